@@ -1,0 +1,76 @@
+namespace Pourvana.App.Cli;
+
+/// <summary>The parsed command line: a sub-command, its positional arguments and the options.</summary>
+internal sealed record CommandLine
+{
+    public string Command { get; init; } = "play";
+    public List<string> Positionals { get; init; } = new();
+    public bool Help { get; init; }
+    public bool Editor { get; init; }
+    public bool Headless { get; init; }
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string? Screenshot { get; init; }
+    public int? Frames { get; init; }
+    public int? Levels { get; init; }
+    public int? Seed { get; init; }
+    public int? Colors { get; init; }
+
+    private static readonly HashSet<string> Commands = ["play", "gallery", "autoplay", "level", "solve", "bench"];
+
+    /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a one-line message on anything wrong.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var cl = new CommandLine();
+        var positionals = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new UsageException($"option {a} needs a value");
+            switch (a)
+            {
+                case "-h" or "--help": cl = cl with { Help = true }; break;
+                case "--editor": cl = cl with { Editor = true }; break;
+                case "--headless": cl = cl with { Headless = true }; break;
+                case "--data-dir": cl = cl with { DataDir = Value() }; break;
+                case "--size":
+                    var (w, h) = ParseSize(Value());
+                    cl = cl with { Width = w, Height = h };
+                    break;
+                case "--screenshot": cl = cl with { Screenshot = Value() }; break;
+                case "--frames": cl = cl with { Frames = ParseInt(a, Value(), 1, 1_000_000) }; break;
+                case "--levels": cl = cl with { Levels = ParseInt(a, Value(), 1, 1_000_000) }; break;
+                case "--seed": cl = cl with { Seed = ParseInt(a, Value(), int.MinValue, int.MaxValue) }; break;
+                case "--colors": cl = cl with { Colors = ParseInt(a, Value(), 0, 13) }; break;
+                default:
+                    if (a.StartsWith('-')) throw new UsageException($"unknown option '{a}'");
+                    positionals.Add(a);
+                    break;
+            }
+        }
+        if (positionals.Count > 0)
+        {
+            if (!Commands.Contains(positionals[0])) throw new UsageException($"unknown command '{positionals[0]}'");
+            cl = cl with { Command = positionals[0] };
+            positionals.RemoveAt(0);
+        }
+        if (cl.Screenshot != null && cl.Frames == null) cl = cl with { Frames = 60 };
+        return cl with { Positionals = positionals };
+    }
+
+    public static int ParseInt(string what, string text, int min, int max)
+    {
+        if (!long.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var v))
+            throw new UsageException($"{what} needs a whole number, not '{text}'");
+        if (v < min || v > max) throw new UsageException($"{what} must be between {min} and {max}, not {v}");
+        return (int)v;
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) throw new UsageException($"--size needs WxH, not '{text}'");
+        return (ParseInt("--size width", parts[0], 100, 8192), ParseInt("--size height", parts[1], 100, 8192));
+    }
+}

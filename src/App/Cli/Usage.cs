@@ -1,0 +1,28 @@
+namespace Pourvana.App.Cli;
+
+/// <summary>The text of <c>pourvana --help</c>.</summary>
+internal static class Usage
+{
+    public const string Text = """
+        Pourvana - a colour-sorting puzzle game.
+
+        Usage:
+          pourvana [options]                 play
+          pourvana gallery [options]         show one of each drawing primitive
+          pourvana autoplay [--levels K] [--headless]
+                                             let the solver play K levels through taps
+          pourvana level N [--seed S] [--colors C]
+                                             print generated level N as JSON
+          pourvana solve N [--seed S] [--colors C]
+                                             print a solution of level N as JSON
+          pourvana bench                     print the performance figures (last line: JSON)
+
+        Options:
+          --editor                           run the editor variant (service mocks)
+          --data-dir DIR                     keep the player's files in DIR
+                                             (default: $XDG_DATA_HOME/pourvana or ~/.local/share/pourvana)
+          --size WxH                         window size in pixels (default 540x960)
+          --screenshot FILE --frames N       render N frames, save a PNG of the window, exit
+          -h, --help                         show this help
+        """;
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Pourvana.Engine.Gui;
+using Pourvana.Engine.Input;
+using Pourvana.Engine.Scene;
+
+namespace Pourvana.Engine.Hosting;
+
+/// <summary>
+/// The host without a window: fixed-step frames on a simulated clock and scripted input.
+/// Fully deterministic; the harness of every game test and of the benchmarks.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultStep = 1f / 60f;
+    public const int DefaultWidth = 1080;
+    public const int DefaultHeight = 1920;
+
+    private double _clock;
+
+    public HeadlessHost(RuntimeOptions? options = null, int width = DefaultWidth, int height = DefaultHeight, float step = DefaultStep)
+    {
+        options ??= new RuntimeOptions();
+        Gui = options.Gui as HeadlessGui ?? new HeadlessGui();
+        Runtime = new Runtime(options with { Gui = Gui, RandomSeed = options.RandomSeed ?? 12345 });
+        Step = step;
+        Resize(width, height);
+    }
+
+    public Runtime Runtime { get; }
+    public HeadlessGui Gui { get; }
+
+    /// <summary>Seconds each frame advances the clock.</summary>
+    public float Step { get; set; }
+
+    public void Resize(int width, int height)
+    {
+        Runtime.SetScreen(width, height);
+        Gui.ScreenSize = new Vector2(width, height);
+    }
+
+    public Scene.Scene CreateScene(string name = "Scene") => Runtime.Scenes.Create(name);
+
+    public void LoadScene(Scene.Scene scene) => Runtime.Scenes.Load(scene);
+
+    public void RunFrame()
+    {
+        _clock += Step;
+        Runtime.Update(Step, _clock);
+        Gui.BeginPass();
+        Runtime.RunGui();
+        Gui.EndPass();
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++) RunFrame();
+    }
+
+    /// <summary>Runs frames until the clock has advanced by at least this many seconds.</summary>
+    public void RunSeconds(float seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / Step - 1e-6);
+        RunFrames(Math.Max(0, frames));
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it still does not after the limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            RunFrame();
+        }
+        return condition();
+    }
+
+    /// <summary>Presses and releases at the centre of the node's rectangle, then runs one frame.</summary>
+    public void Tap(Node node) => TapPoint(node.Transform.WorldCenter);
+
+    /// <summary>Presses and releases at a canvas point, then runs one frame.</summary>
+    public void TapPoint(Vector2 canvasPoint)
+    {
+        Runtime.Input.QueuePointer(canvasPoint, down: true);
+        Runtime.Input.QueuePointer(canvasPoint, down: false);
+        RunFrame();
+    }
+
+    public void TapPoint(float x, float y) => TapPoint(new Vector2(x, y));
+
+    /// <summary>Types text into the focused field, then runs one frame.</summary>
+    public void TypeText(string text)
+    {
+        Runtime.Input.QueueText(text);
+        RunFrame();
+    }
+
+    /// <summary>Presses a key (with Ctrl held when asked) for one frame.</summary>
+    public void PressKey(Key key, bool control = false)
+    {
+        if (control) Runtime.Input.QueueKeyDown(Key.LeftControl);
+        Runtime.Input.QueueKeyDown(key);
+        RunFrame();
+        Runtime.Input.QueueKeyUp(key);
+        if (control) Runtime.Input.QueueKeyUp(Key.LeftControl);
+    }
+
+    public void Pause() => Runtime.SetPaused(true);
+
+    public void Resume() => Runtime.SetPaused(false);
+
+    public void Quit() => Runtime.Quit();
+}

@@ -1,0 +1,60 @@
+namespace Pourvana.Engine.Threading;
+
+/// <summary>
+/// Runs actions on the main thread: queued from any other thread, drained once per frame in queue order;
+/// submitted from the main thread, run at once.
+/// </summary>
+public sealed class MainThreadDispatcher
+{
+    private readonly Queue<Action> _queue = new();
+    private readonly object _gate = new();
+    private readonly Log _log;
+    private int _mainThreadId;
+
+    internal MainThreadDispatcher(Log log)
+    {
+        _log = log;
+        _mainThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    /// <summary>Claims the calling thread as the main thread (the host does this when its loop starts).</summary>
+    public void BindToCurrentThread() => _mainThreadId = Environment.CurrentManagedThreadId;
+
+    public int Pending
+    {
+        get { lock (_gate) return _queue.Count; }
+    }
+
+    public void Run(Action action)
+    {
+        if (IsMainThread) Invoke(action);
+        else Enqueue(action);
+    }
+
+    /// <summary>Always queues, even from the main thread: the action runs in the next drain.</summary>
+    public void Enqueue(Action action)
+    {
+        lock (_gate) _queue.Enqueue(action);
+    }
+
+    internal void Drain()
+    {
+        while (true)
+        {
+            Action? next;
+            lock (_gate)
+            {
+                if (!_queue.TryDequeue(out next)) return;
+            }
+            Invoke(next);
+        }
+    }
+
+    private void Invoke(Action action)
+    {
+        try { action(); }
+        catch (Exception e) { _log.Exception(e); }
+    }
+}
