@@ -1,4 +1,3 @@
-using Kerno;
 using Pourvana.Engine.Hosting;
 
 namespace Pourvana.App.Bench;

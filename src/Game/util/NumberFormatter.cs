@@ -2,8 +2,6 @@ using System.Globalization;
 using System.Text;
 using Newtonsoft.Json;
 
-namespace Kerno;
-
 /// <summary>Short display texts for large numbers and durations: 1.5K, 2.34M, 7aa, 4.99, 12M, 1d 4h, 02:15:09, 3m 20s.</summary>
 public static class NumberFormatter
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The units of a duration text, largest first.</summary>
 public enum TimeSuffix
 {

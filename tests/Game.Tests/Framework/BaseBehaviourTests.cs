@@ -1,4 +1,3 @@
-using Kerno;
 using Pourvana.Engine.Scene;
 using Pourvana.Game.Tests.TestSupport;
 

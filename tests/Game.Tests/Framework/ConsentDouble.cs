@@ -1,5 +1,3 @@
-using Kerno;
-
 namespace Pourvana.Game.Tests.Framework;
 
 /// <summary>A consent gate that holds its completion until the test settles it.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kerno;
 using Pourvana.Engine;
 using Pourvana.Engine.Scene;
 using Pourvana.Engine.UI;

@@ -1,4 +1,3 @@
-using Kerno;
 using Pourvana.Engine.Scene;
 
 namespace Pourvana.Game.Tests.Framework;

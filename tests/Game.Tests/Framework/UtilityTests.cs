@@ -1,4 +1,3 @@
-using Kerno;
 using Pourvana.Game.Tests.TestSupport;
 
 namespace Pourvana.Game.Tests.Framework;

@@ -1,4 +1,3 @@
-using Kerno;
 using Pourvana.Engine;
 using Pourvana.Engine.Hosting;
 

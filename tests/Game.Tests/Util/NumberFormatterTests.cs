@@ -1,5 +1,3 @@
-using Kerno;
-
 namespace Pourvana.Game.Tests.Util;
 
 public class NumberFormatterTests

@@ -1,4 +1,3 @@
-using Kerno;
 using Pourvana.Engine;
 using Pourvana.Game.Tests.TestSupport;
 
