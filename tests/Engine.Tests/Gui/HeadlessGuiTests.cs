@@ -108,7 +108,7 @@ public sealed class HeadlessGuiTests
         public bool ShowPanelApply { get; set; } = true;
         private Vector2 _scroll;
 
-        protected internal override void OnGui(IGui gui)
+        protected override void OnGui(IGui gui)
         {
             var tint = gui.BackgroundColor;
             gui.BackgroundColor = Color.Black.WithAlpha(0.5f);
