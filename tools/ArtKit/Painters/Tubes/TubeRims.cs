@@ -31,19 +31,28 @@ public static class TubeRims
     /// <summary>A mouth that widens like a beaker's.</summary>
     private static void Flare(SKCanvas c, SKColor tint)
     {
-        using var shape = new SKPath();
-        shape.MoveTo(G.OuterLeft, 30);
-        shape.CubicTo(G.OuterLeft, 18, 2, 14, 2, 7);
-        shape.QuadTo(2, 2, 8, 2);
-        shape.LineTo(G.Width - 8, 2);
-        shape.QuadTo(G.Width - 2, 2, G.Width - 2, 7);
-        shape.CubicTo(G.Width - 2, 14, G.OuterRight, 18, G.OuterRight, 30);
-        shape.LineTo(G.InnerRight, 30);
-        shape.LineTo(G.InnerRight, 12);
-        shape.LineTo(G.InnerLeft, 12);
-        shape.LineTo(G.InnerLeft, 30);
-        shape.Close();
+        using var outer = FlareOutline(0, 30);
+        using var opening = FlareOutline(G.Wall, 40);
+        using var shape = outer.Op(opening, SKPathOp.Difference);
         Glass.Solid(c, shape, tint);
+    }
+
+    /// <summary>The flared outline inset by <paramref name="inset"/>, closed straight across at <paramref name="bottom"/>.</summary>
+    private static SKPath FlareOutline(float inset, float bottom)
+    {
+        float l = G.OuterLeft + inset, r = G.OuterRight - inset, top = 2 + inset * 0.8f;
+        float wl = 2 + inset, wr = G.Width - 2 - inset;
+        var p = new SKPath();
+        p.MoveTo(l, bottom);
+        p.LineTo(l, 30);
+        p.CubicTo(l, 18, wl, 14, wl, 7 + inset * 0.3f);
+        p.QuadTo(wl, top, wl + 6, top);
+        p.LineTo(wr - 6, top);
+        p.QuadTo(wr, top, wr, 7 + inset * 0.3f);
+        p.CubicTo(wr, 14, r, 18, r, 30);
+        p.LineTo(r, bottom);
+        p.Close();
+        return p;
     }
 
     /// <summary>A straight mouth held by a metal collar.</summary>
