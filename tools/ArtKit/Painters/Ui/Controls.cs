@@ -19,8 +19,8 @@ public static class Controls
         sprites.Add("toggle_on", 150, 80, c => Track(c, SwitchOn));
         sprites.Add("toggle_off", 150, 80, c => Track(c, SwitchOff));
         sprites.Add("toggle_knob", 72, 72, Knob);
-        sprites.Add("progress_bg", 96, 44, ProgressBackground, (22, 22, 22, 22));
-        sprites.Add("progress_fill", 96, 44, ProgressFill, (22, 22, 22, 22));
+        sprites.Add("progress_bg", 96, 44, ProgressBackground, (22, 20, 22, 20));
+        sprites.Add("progress_fill", 96, 44, ProgressFill, (22, 20, 22, 20));
     }
 
     /// <summary>A tab with rounded top corners; an unselected tab sits lower (<paramref name="drop"/>).</summary>
