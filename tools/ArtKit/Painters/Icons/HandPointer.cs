@@ -13,23 +13,25 @@ public static class HandPointer
 
     public static void Paint(SKCanvas c)
     {
-        var index = new SKRect(38, 6, 66, 104);
-        var fist = new SKRect(34, 74, 122, 160);
-        var curled = new[] { new SKRect(60, 76, 120, 102), new SKRect(60, 100, 118, 126), new SKRect(60, 124, 114, 150) };
+        var index = new SKRect(38, 6, 66, 112);
+        var fist = new SKRect(34, 88, 124, 160);
+        var knuckles = new[] { new SKRect(60, 68, 86, 116), new SKRect(84, 74, 108, 118), new SKRect(106, 84, 128, 122) };
+        var thumb = new SKRect(16, 106, 70, 132);
         using var silhouette = new SKPath();
         silhouette.AddRoundRect(index, 14, 14);
         silhouette.AddRoundRect(fist, 28, 28);
-        foreach (var f in curled) silhouette.AddRoundRect(f, 13, 13);
+        foreach (var k in knuckles) silhouette.AddRoundRect(k, 12, 12);
+        silhouette.AddRoundRect(thumb, 13, 13);
         using (var p = Brush.Blurred(Colors.A(SKColors.Black, 0.3f), 4)) { c.Save(); c.Translate(5, 6); c.DrawPath(silhouette, p); c.Restore(); }
 
-        // Back to front, each part outlined so the fingers read separately.
+        // Back to front, each part outlined so the fingers read separately: folded fingers, fist, index, thumb.
+        foreach (var k in knuckles) Part(c, p => p.AddRoundRect(k, 12, 12));
         Part(c, p => p.AddRoundRect(fist, 28, 28));
         Part(c, p => p.AddRoundRect(index, 14, 14));
         using (var nail = Brush.Fill(Colors.A(SKColors.White, 0.6f))) c.DrawRoundRect(new SKRect(45, 12, 59, 30), 7, 7, nail);
-        foreach (var f in curled) Part(c, p => p.AddRoundRect(f, 13, 13));
         c.Save();
-        c.RotateDegrees(-28, 44, 118);
-        Part(c, p => p.AddRoundRect(new SKRect(18, 104, 74, 130), 13, 13));
+        c.RotateDegrees(-18, 43, 119);
+        Part(c, p => p.AddRoundRect(thumb, 13, 13));
         c.Restore();
 
         using var cuff = Shapes.RoundRect(new SKRect(44, 150, 132, 184), 10);
