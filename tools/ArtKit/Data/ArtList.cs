@@ -73,6 +73,7 @@ public sealed class ArtList
         {
             Name(t.Name);
             if (t.Sky.Count == 0) Fail($"{t.Name}.sky is empty");
+            if (t.Vignette is < 0 or > 1) Fail($"{t.Name}.vignette {t.Vignette} is not between 0 and 1");
             foreach (var (field, value) in t.ColorFields()) Color(t.Name, field, value);
             OneOf(t.Name, "motif", t.Motif, Motifs.Names.Append("none"));
             OneOf(t.Name, "decor", t.Decor, Decors.Names.Append("none"));
