@@ -1,0 +1,2 @@
+// The game keeps process-wide statics (registry, shared generators, the current runtime).
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
