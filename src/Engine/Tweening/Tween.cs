@@ -117,19 +117,19 @@ public abstract class Tween
         if (!IsNested(nameof(Play))) _paused = false;
     }
 
-    internal void SetDelay(float seconds)
+    internal void ApplyDelay(float seconds)
     {
         if (!IsNested("SetDelay")) Delay = NonNegative(seconds);
     }
 
-    internal void SetLoops(int loops, LoopType type)
+    internal void ApplyLoops(int loops, LoopType type)
     {
         if (IsNested("SetLoops")) return;
         Loops = loops < 0 ? -1 : Math.Max(1, loops);
         LoopType = type;
     }
 
-    internal void SetUnscaledTime(bool unscaled)
+    internal void ApplyUnscaledTime(bool unscaled)
     {
         if (!IsNested("SetUnscaledTime")) IsUnscaledTime = unscaled;
     }

@@ -12,21 +12,21 @@ public static class TweenSettings
     /// <summary>Waits this many seconds before the first cycle; the start value is read when the wait is over.</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.ApplyDelay(seconds);
         return tween;
     }
 
     /// <summary>Plays <paramref name="loops"/> cycles, or forever with -1.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
     {
-        tween.SetLoops(loops, type);
+        tween.ApplyLoops(loops, type);
         return tween;
     }
 
     /// <summary>Runs on unscaled time, so pausing the game through its time scale does not stop it.</summary>
     public static T SetUnscaledTime<T>(this T tween, bool unscaled = true) where T : Tween
     {
-        tween.SetUnscaledTime(unscaled);
+        tween.ApplyUnscaledTime(unscaled);
         return tween;
     }
 
