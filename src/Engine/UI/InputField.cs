@@ -19,6 +19,7 @@ public sealed class InputField : Scene.Component, IPointerHandler, ITextReceiver
     private Text? _textComponent;
     private Text? _placeholder;
     private double _blinkStart;
+    private bool _editing;
 
     /// <summary>Runs with the new text after every change.</summary>
     public ListenerList<string> OnValueChanged { get; } = new();
@@ -86,7 +87,9 @@ public sealed class InputField : Scene.Component, IPointerHandler, ITextReceiver
     /// <summary>Takes the keyboard focus, as a tap on the field does.</summary>
     public void Focus()
     {
-        if (Interactable && IsActiveAndEnabled) Runtime.Input.SetFocus(this);
+        if (!Interactable || !IsActiveAndEnabled) return;
+        Runtime.Input.SetFocus(this);
+        BeginEdit();
     }
 
     /// <summary>Gives the focus up, ending the edit.</summary>
@@ -102,8 +105,7 @@ public sealed class InputField : Scene.Component, IPointerHandler, ITextReceiver
             Unfocus();
             return;
         }
-        _caret = _value.Length;
-        RestartBlink();
+        BeginEdit();
     }
 
     public void OnPointerUp(Vector2 canvasPoint, bool releasedOverMe) { }
@@ -140,8 +142,16 @@ public sealed class InputField : Scene.Component, IPointerHandler, ITextReceiver
 
     public void OnFocusLost()
     {
-        RestartBlink();
+        if (!_editing) return;
+        _editing = false;
         OnEndEdit.Invoke(_value);
+    }
+
+    private void BeginEdit()
+    {
+        _editing = true;
+        _caret = _value.Length;
+        RestartBlink();
     }
 
     protected override void OnEnabled() => Refresh();
