@@ -1,0 +1,7 @@
+namespace Kerno;
+
+/// <summary>Called once when the event bus has built its dispatch arrays, before any start.</summary>
+public interface IEventAwake : IEventBehaviour
+{
+    void BehaviourAwake();
+}

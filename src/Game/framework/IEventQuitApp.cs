@@ -1,0 +1,7 @@
+namespace Kerno;
+
+/// <summary>Told once when the application quits.</summary>
+public interface IEventQuitApp : IEventBehaviour
+{
+    void BehaviourQuitApp();
+}

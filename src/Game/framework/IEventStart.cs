@@ -1,0 +1,7 @@
+namespace Kerno;
+
+/// <summary>Called once at the event controller's start, after every awake.</summary>
+public interface IEventStart : IEventBehaviour
+{
+    void BehaviourStart();
+}
