@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using Pourvana.Engine;
+using Pourvana.Engine.IO;
 
 namespace Pourvana.Sdk.Storage;
 
@@ -30,7 +30,7 @@ public sealed class InstallationKey
             if (existing != null) return new InstallationKey(existing);
             MoveAside(path, log);
         }
-        return new InstallationKey(Create(dataDir, path, log));
+        return new InstallationKey(Create(path, log));
     }
 
     private static byte[]? TryRead(string path, Log log)
@@ -55,28 +55,17 @@ public sealed class InstallationKey
 
     private static void MoveAside(string path, Log log)
     {
-        var aside = $"{path}.unreadable-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
-        try { File.Move(path, aside); }
+        try { AtomicFile.MoveAside(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"{FileName} could not be moved aside: {e.Message}"); }
         log.Error($"{FileName} was unreadable and was moved aside; encrypted values made with it cannot be read");
     }
 
-    private static byte[] Create(string dataDir, string path, Log log)
+    private static byte[] Create(string path, Log log)
     {
         var bytes = RandomNumberGenerator.GetBytes(Size);
         try
         {
-            Directory.CreateDirectory(dataDir);
-            var temp = $"{path}.{Guid.NewGuid():N}.tmp";
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
-            using (var stream = new FileStream(temp, options))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, OwnerOnly);
-            File.Move(temp, path, overwrite: false);
+            AtomicFile.WriteAllBytes(path, bytes, OwnerOnly);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
