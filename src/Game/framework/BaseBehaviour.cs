@@ -1,8 +1,6 @@
 using Pourvana.Engine;
 using Pourvana.Engine.Scene;
 
-namespace Kerno;
-
 /// <summary>
 /// Base of the game's components: lookups by type that search once and keep the first answer (null included),
 /// and the game's answer to whether a component takes part.

@@ -1,8 +1,6 @@
 using Pourvana.Engine.Scene;
 using Pourvana.Engine.UI;
 
-namespace Kerno;
-
 /// <summary>Turns the button on its node into a source of one named event.</summary>
 public sealed class CommonButton : Component
 {

@@ -1,8 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Pourvana.Engine.Scene;
 
-namespace Kerno;
-
 /// <summary>Helpers on engine components shared by the framework.</summary>
 internal static class ComponentExtensions
 {

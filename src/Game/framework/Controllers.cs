@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The registry of controllers keyed by type, through which components find each other without scene references.</summary>
 public static class Controllers
 {

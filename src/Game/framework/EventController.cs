@@ -1,8 +1,6 @@
 using Pourvana.Engine.Scene;
 using Pourvana.Engine.Timing;
 
-namespace Kerno;
-
 /// <summary>
 /// The scene's event bus: the one game component that takes the engine's lifecycle callbacks. At creation it
 /// discovers the controllers and groups, waits for consent when the scene asks for it, then forwards awake, start,

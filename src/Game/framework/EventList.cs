@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The names of the game's events; listeners compare with these by ordinal equality.</summary>
 public static class EventList
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>
 /// The value record carried by every named event: the raiser and five payload slots, null when absent.
 /// Numbers travel boxed (coins as long, a sound length as float) and are unboxed with the agreed type.

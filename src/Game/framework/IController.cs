@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>A controller that registers itself in <see cref="Controllers"/> when the event bus discovers it.</summary>
 public interface IController
 {

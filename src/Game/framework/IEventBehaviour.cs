@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>A component that the event bus serves while it answers that it takes part.</summary>
 public interface IEventBehaviour
 {

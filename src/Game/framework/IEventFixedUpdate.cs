@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>Called every physics step with the fixed delta time in seconds.</summary>
 public interface IEventFixedUpdate : IEventBehaviour
 {

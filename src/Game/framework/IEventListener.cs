@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>Receives every named event the bus delivers; filtering by name is the listener's own business.</summary>
 public interface IEventListener : IEventBehaviour
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>Told when the application goes to the background (true) and comes back (false).</summary>
 public interface IEventPauseApp : IEventBehaviour
 {

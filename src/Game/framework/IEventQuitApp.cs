@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>Told once when the application quits.</summary>
 public interface IEventQuitApp : IEventBehaviour
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>Called once at the event controller's start, after every awake.</summary>
 public interface IEventStart : IEventBehaviour
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>Called every frame with the frame's scaled delta time in seconds.</summary>
 public interface IEventUpdate : IEventBehaviour
 {

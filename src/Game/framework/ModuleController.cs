@@ -1,7 +1,5 @@
 using Pourvana.Engine.Scene;
 
-namespace Kerno;
-
 /// <summary>
 /// The surviving host of the debug modules; it sets the frame rate and the log filter from the debug-log preference.
 /// A copy brought by a later scene load removes itself.

@@ -1,7 +1,5 @@
 using Pourvana.Engine;
 
-namespace Kerno;
-
 /// <summary>The frame rate and log filter the game runs with, set at start-up.</summary>
 internal static class RuntimeDefaults
 {

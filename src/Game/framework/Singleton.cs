@@ -1,8 +1,6 @@
 using Pourvana.Engine;
 using Pourvana.Engine.Scene;
 
-namespace Kerno;
-
 /// <summary>A component of which the process keeps one: found in the scene, or made on a surviving node of its own.</summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {

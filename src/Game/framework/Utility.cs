@@ -1,7 +1,5 @@
 using Pourvana.Engine;
 
-namespace Kerno;
-
 /// <summary>The device-shape test: screens close to square count as tablets.</summary>
 public static class Utility
 {

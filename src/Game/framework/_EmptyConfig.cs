@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The template a new configuration asset is copied from.</summary>
 public sealed class _EmptyConfig
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The template a new controller is copied from; it takes part in discovery like any other.</summary>
 public sealed class _EmptyController : BaseBehaviour, IController, IEventListener, IEventAwake, IEventStart
 {

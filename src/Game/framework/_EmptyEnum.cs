@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The template a new enumeration is copied from.</summary>
 public enum _EmptyEnum
 {

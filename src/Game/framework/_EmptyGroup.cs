@@ -1,8 +1,6 @@
 using Pourvana.Engine.Layout;
 using Pourvana.Engine.Scene;
 
-namespace Kerno;
-
 /// <summary>The template a new group is copied from: registers itself in the pool and holds its scene references.</summary>
 public sealed class _EmptyGroup : BaseBehaviour, IGroup
 {

@@ -1,7 +1,5 @@
 using Pourvana.Engine.Scene;
 
-namespace Kerno;
-
 /// <summary>The consent gate the event bus waits for at start-up: the game starts only once it reports done.</summary>
 public class ConsentController : Component
 {

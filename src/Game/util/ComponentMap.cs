@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>
 /// A table from object id to component with recycling of removed components; the id caches are rebuilt only
 /// after a change, so reading them every frame allocates nothing.

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>A stack of freed instances of one type, handed out again before new ones are made.</summary>
 public sealed class ComponentPool<T> where T : class, new()
 {

@@ -1,7 +1,5 @@
 using Pourvana.Engine;
 
-namespace Kerno;
-
 /// <summary>The engine log for code that holds no component, through the application's one runtime.</summary>
 internal static class DebugLog
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>What the object registry needs of a component map of any type: its ids and their removal.</summary>
 public interface IComponentMap
 {

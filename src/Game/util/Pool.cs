@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>
 /// The process-wide registry of shared objects keyed by type (game switches, configuration, player record,
 /// groups), and the owner of the per-type component maps.
