@@ -1,8 +1,6 @@
 using System.Reflection;
 using Newtonsoft.Json.Serialization;
 
-namespace Kerno;
-
 /// <summary>Writes an object's public fields first and then its properties, each in declaration order, base class first.</summary>
 internal sealed class DeclarationOrderContractResolver : DefaultContractResolver
 {

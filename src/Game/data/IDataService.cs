@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>A key-value store of the game's persisted values: numbers, flags, texts and whole objects as JSON.</summary>
 public interface IDataService
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>Turns plain objects into JSON text and back.</summary>
 public interface IJsonService
 {

@@ -1,7 +1,5 @@
 using Newtonsoft.Json;
 
-namespace Kerno;
-
 /// <summary>
 /// The general JSON library: compact text, fields then properties in declaration order, enumerations as
 /// integers, shortest round-trip floats, ISO 8601 date-times with their offset; reading matches names exactly

@@ -3,8 +3,6 @@ using Newtonsoft.Json;
 using Pourvana.Engine;
 using Pourvana.Sdk.Storage;
 
-namespace Kerno;
-
 /// <summary>
 /// The data service over one preference store. Objects are stored as JSON text; a stored object that cannot
 /// be read is moved under a backup key and the caller gets its default, so nothing is lost and nothing crashes.

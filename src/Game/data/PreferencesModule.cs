@@ -2,8 +2,6 @@ using Pourvana.Engine;
 using Pourvana.Engine.IO;
 using Pourvana.Sdk.Storage;
 
-namespace Kerno;
-
 /// <summary>The plain store: the engine's preference store, values in the clear.</summary>
 public sealed class PreferencesModule(IJsonService jsonService, Preferences prefs, Log log)
     : PreferenceStoreModule(jsonService, new PlainPreferences(prefs), log);

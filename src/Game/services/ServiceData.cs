@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The services' persisted flags: no-ads, reward without ad, interstitial fallback and the time check type.</summary>
 public sealed class ServiceData
 {

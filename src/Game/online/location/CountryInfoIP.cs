@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The IP-geolocation reply: the caller's address and country.</summary>
 public sealed class CountryInfoIP
 {

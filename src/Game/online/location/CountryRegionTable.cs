@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The built-in table of regions, each mapping lower-case country codes to country names, in lookup order.</summary>
 public static class CountryRegionTable
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>Where the player is, from the address the game connects from.</summary>
 public interface IUserLocation
 {

@@ -1,7 +1,5 @@
 using Pourvana.Engine.Scene;
 
-namespace Kerno;
-
 /// <summary>
 /// The IP-location service: asks the IP-geolocation JSON service for the caller's country and maps it to a
 /// region of the built-in table, where "gdpr" marks the countries in which the GDPR applies.

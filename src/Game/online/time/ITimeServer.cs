@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>A clock that can come from the game API server instead of the device.</summary>
 public interface ITimeServer
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>Splits a number of seconds into days, hours, minutes and seconds for a countdown text.</summary>
 public interface ITimeService
 {

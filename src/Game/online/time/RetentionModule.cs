@@ -1,7 +1,5 @@
 using System.Globalization;
 
-namespace Kerno;
-
 /// <summary>
 /// The retention counters behind the analytics parameters "Dx" (distinct local days with a time update) and
 /// "Dy" (whole days since the first update, plus one), kept in the plain store.

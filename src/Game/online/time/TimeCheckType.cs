@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>How far the server clock is trusted.</summary>
 public enum TimeCheckType
 {

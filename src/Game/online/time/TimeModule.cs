@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The countdown formatter: "01:02:03:04" for days, hours, minutes, seconds, dropping leading zero parts.</summary>
 public sealed class TimeModule : ITimeService
 {

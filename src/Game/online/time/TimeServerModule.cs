@@ -4,8 +4,6 @@ using Pourvana.Engine.Net;
 using Pourvana.Engine.Scene;
 using Pourvana.Engine.Timing;
 
-namespace Kerno;
-
 /// <summary>
 /// The server clock: an HTTP GET of the game API server's time endpoint, which answers the whole seconds since
 /// 1970 in UTC as decimal text. The check type decides whether the server is asked and whether failures count.

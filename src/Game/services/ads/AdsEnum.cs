@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>An ad placement; every value below <see cref="INTERSTITIAL"/> is a banner.</summary>
 public enum AdsEnum
 {

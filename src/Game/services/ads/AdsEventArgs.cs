@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The outcome of an ad load or show; for a rewarded show, <see cref="isSkip"/> false means the reward was earned.</summary>
 public sealed class AdsEventArgs : EventArgs
 {

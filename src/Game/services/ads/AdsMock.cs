@@ -1,8 +1,6 @@
 using Pourvana.Engine.Platform;
 using Pourvana.Engine.Threading;
 
-namespace Kerno;
-
 /// <summary>The ad service without ads: loads succeed as configured, every show reports an earned reward.</summary>
 public sealed class AdsMock : IAdsService
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>One ad provider behind the game's ad rules: banner, interstitial and rewarded ads.</summary>
 public interface IAdsService
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>One cached event; it keeps the very dictionary that was pushed, so later changes to it are sent too.</summary>
 public sealed class AnalyticEventData
 {

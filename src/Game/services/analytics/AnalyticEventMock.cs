@@ -1,7 +1,5 @@
 using Pourvana.Engine;
 
-namespace Kerno;
-
 /// <summary>The analytics back end of the editor and of test builds: every event and property becomes a log line.</summary>
 public sealed class AnalyticEventMock : IAnalyticEvent
 {

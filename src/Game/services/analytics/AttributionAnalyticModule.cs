@@ -1,8 +1,6 @@
 using Pourvana.Engine;
 using Pourvana.Sdk.Analytics;
 
-namespace Kerno;
-
 /// <summary>The back end of the install-attribution SDK: it takes no named events, only ad views, rewards and purchases.</summary>
 public sealed class AttributionAnalyticModule : IAnalyticEvent
 {

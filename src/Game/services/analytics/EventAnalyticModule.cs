@@ -1,8 +1,6 @@
 using Pourvana.Engine;
 using Pourvana.Sdk.Analytics;
 
-namespace Kerno;
-
 /// <summary>
 /// The back end of the primary event-analytics SDK: names get underscores for spaces and hyphens, parameters
 /// keep only integers, floating values and strings; events and user properties wait in caches until it is ready.

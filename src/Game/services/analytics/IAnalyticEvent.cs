@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>An analytics back end: takes every event and user property, caching them while its SDK is not ready.</summary>
 public interface IAnalyticEvent
 {

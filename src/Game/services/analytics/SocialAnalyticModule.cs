@@ -1,8 +1,6 @@
 using Pourvana.Engine;
 using Pourvana.Sdk.Analytics;
 
-namespace Kerno;
-
 /// <summary>The back end of the social network's app-events SDK; it takes no user properties.</summary>
 public sealed class SocialAnalyticModule : IAnalyticEvent
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>One A/B test: its key, its groups with their weights, and how and when a group is drawn.</summary>
 public sealed class ABTestConfig
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The ad ids of one ad provider, per platform.</summary>
 public sealed class AdsConfig
 {

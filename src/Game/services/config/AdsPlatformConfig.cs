@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The SDK key and the ad unit ids of one platform.</summary>
 public sealed class AdsPlatformConfig
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>An ad unit with its expected revenue per thousand impressions.</summary>
 public sealed class EcpmAdConfig
 {

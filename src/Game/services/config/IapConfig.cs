@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The store settings and the product catalog.</summary>
 public sealed class IapConfig
 {

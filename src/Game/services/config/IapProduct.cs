@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>One store product: the game's id, its kind and its ids in each store.</summary>
 public sealed class IapProduct
 {

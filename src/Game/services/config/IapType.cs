@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The kind of a store product.</summary>
 public enum IapType
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>A remote-configuration key with its per-platform names and a test value.</summary>
 public sealed class RemoteConfigData
 {

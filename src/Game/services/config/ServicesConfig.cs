@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The services' authoring data: version code, A/B tests, ad and purchase ids, attribution ids and test switches.</summary>
 public sealed class ServicesConfig
 {

@@ -1,7 +1,5 @@
 using Pourvana.Sdk.Purchasing;
 
-namespace Kerno;
-
 /// <summary>The store: connect, buy, restore, and what is owned and what it costs.</summary>
 public interface IInAppPurchaseService
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>Checks a purchase's receipt before the purchase is granted.</summary>
 public interface IReceiptVerifyService
 {

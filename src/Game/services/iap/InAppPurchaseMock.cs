@@ -1,7 +1,5 @@
 using Pourvana.Sdk.Purchasing;
 
-namespace Kerno;
-
 /// <summary>The store without a store: purchases and restores always succeed and are recorded in the data service.</summary>
 public sealed class InAppPurchaseMock(IDataService dataService) : IInAppPurchaseService
 {

@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>A store price for display: the number as text, the currency code and the store's own formatted price.</summary>
 public sealed class LocalizePriceInfo
 {

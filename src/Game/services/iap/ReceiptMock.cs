@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The receipt check that accepts every receipt at once.</summary>
 public sealed class ReceiptMock : IReceiptVerifyService
 {

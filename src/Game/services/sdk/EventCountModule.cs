@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>Counts how often each analytics event name was pushed on this installation, in the plain store.</summary>
 public sealed class EventCountModule
 {

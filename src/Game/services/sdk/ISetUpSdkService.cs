@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The start-up of one outside SDK as a state machine with one completion callback.</summary>
 public interface ISetUpSdkService
 {

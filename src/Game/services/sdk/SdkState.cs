@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>Where an SDK's start-up stands.</summary>
 public enum SdkState
 {

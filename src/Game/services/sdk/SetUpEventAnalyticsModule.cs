@@ -1,8 +1,6 @@
 using Pourvana.Engine;
 using Pourvana.Sdk.Analytics;
 
-namespace Kerno;
-
 /// <summary>Starts the event-analytics SDK through its dependency check, which continues on the main thread.</summary>
 public sealed class SetUpEventAnalyticsModule : ISetUpSdkService
 {

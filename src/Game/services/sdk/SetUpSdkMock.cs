@@ -1,5 +1,3 @@
-namespace Kerno;
-
 /// <summary>The start-up of an SDK that is not there: it fails at once.</summary>
 public sealed class SetUpSdkMock : ISetUpSdkService
 {

@@ -2,8 +2,6 @@ using Pourvana.Engine;
 using Pourvana.Engine.Threading;
 using Pourvana.Sdk.Analytics;
 
-namespace Kerno;
-
 /// <summary>Starts the social network's app-events SDK; its completion arrives on another thread and is answered on the main thread.</summary>
 public sealed class SetUpSocialModule : ISetUpSdkService
 {
