@@ -1,6 +1,8 @@
 /// <summary>The services' authoring data: version code, A/B tests, ad and purchase ids, attribution ids and test switches.</summary>
 public sealed class ServicesConfig
 {
+    public const string FILE = "config/services.json";
+
     /// <summary>The build's version code, stored with each A/B draw.</summary>
     public int bundleVersion;
 
@@ -32,6 +34,29 @@ public sealed class ServicesConfig
     public bool isTestRemoteConfig;
     public RemoteConfigData[] remoteConfigs = [];
     public string GDPR_KEY = "Gdpr";
+
+    /// <summary>Reads and checks the services configuration of the assets folder.</summary>
+    /// <exception cref="Pourvana.Engine.Assets.AssetException">The file is missing or a field is malformed.</exception>
+    public static ServicesConfig Load(string assetsRoot)
+    {
+        var config = JsonAsset.Read<ServicesConfig>(assetsRoot, FILE);
+        RequireList(nameof(abTestConfigs), config.abTestConfigs);
+        RequireList(nameof(EcpmAds), config.EcpmAds);
+        RequireList(nameof(EcpmAdsWaterfall), config.EcpmAdsWaterfall);
+        RequireList(nameof(remoteConfigs), config.remoteConfigs);
+        RequireList($"{nameof(IapConfig)}.{nameof(IapConfig.products)}", config.IapConfig?.products);
+        if (config.MediationConfig?.android == null || config.MediationConfig.ios == null)
+            throw new Pourvana.Engine.Assets.AssetException(FILE, $"{nameof(MediationConfig)}: needs both android and ios");
+        if (config.attributionConfig == null) throw new Pourvana.Engine.Assets.AssetException(FILE, $"{nameof(attributionConfig)}: missing");
+        return config;
+    }
+
+    private static void RequireList<T>(string field, T[]? list) where T : class
+    {
+        if (list == null) throw new Pourvana.Engine.Assets.AssetException(FILE, $"{field}: must be a list");
+        for (var i = 0; i < list.Length; i++)
+            if (list[i] == null) throw new Pourvana.Engine.Assets.AssetException(FILE, $"{field}[{i}]: must not be null");
+    }
 
     /// <summary>An id per platform.</summary>
     public sealed class PlatformConfig
