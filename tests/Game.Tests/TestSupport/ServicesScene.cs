@@ -79,7 +79,7 @@ internal sealed class ServicesScene
     {
         var sdks = Sdks;
         Assert.True(Pump(Host, () => sdks.Social.IsInitialized && sdks.EventAnalytics.IsAvailable && sdks.Attribution.IsInitialized
-            && Recorder.Names().Contains(EventList.Service.EVENT_ANALYTICS_LOADED)));
+            && Recorder.Names().Contains(EventList.Service.EVENT_ANALYTICS_LOADED) && Recorder.Names().Contains(EventList.Service.SOCIAL_SDK_LOADED)));
     }
 
     /// <summary>Runs frames, giving other threads time between them, until the condition holds or a few real seconds pass.</summary>
