@@ -33,16 +33,24 @@ public static class ArtKitCommand
         try { art = ArtList.Load(ArtList.DefaultPath); }
         catch (ArtListException e) { Console.Error.WriteLine($"artkit: {e.Message}"); return 2; }
 
-        var sprites = new SpriteWriter(Path.Combine(outDir, "sprites"));
-        foreach (var painter in SpritePainters.All(art)) painter.Paint(sprites);
-        sprites.WriteManifest();
+        try
+        {
+            var sprites = new SpriteWriter(Path.Combine(outDir, "sprites"));
+            foreach (var painter in SpritePainters.All(art)) painter.Paint(sprites);
+            sprites.WriteManifest();
+            foreach (var stale in sprites.StaleFiles()) Console.Error.WriteLine($"artkit: warning: {stale} is no longer painted; delete it");
 
-        var sounds = new SoundWriter(Path.Combine(outDir, "sounds"));
-        SoundSynths.WriteAll(sounds);
-        sounds.WriteManifest();
-
-        if (sheet != null) ContactSheet.Write(Path.Combine(outDir, "sprites"), sheet);
-        Console.WriteLine($"artkit: {sprites.Count} sprites, {sounds.Count} sounds in {Path.GetFullPath(outDir)}");
+            var sounds = new SoundWriter(Path.Combine(outDir, "sounds"));
+            SoundSynths.WriteAll(sounds);
+            sounds.WriteManifest();
+            if (sheet != null) ContactSheet.Write(Path.Combine(outDir, "sprites"), sheet);
+            Console.WriteLine($"artkit: {sprites.Count} sprites, {sounds.Count} sounds in {Path.GetFullPath(outDir)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"artkit: cannot write to {outDir}: {e.Message}");
+            return 1;
+        }
         return 0;
     }
 }

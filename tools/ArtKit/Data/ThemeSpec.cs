@@ -8,6 +8,8 @@ public sealed class ThemeSpec
     /// <summary>Sky colours from top to bottom.</summary>
     public List<string> Sky { get; set; } = new();
     public string Glow { get; set; } = "#ffffff30";
+    /// <summary>Darkening of the corners, 0 to 1.</summary>
+    public float Vignette { get; set; } = 0.22f;
     /// <summary>stars, bubbles, leaves, hearts, fish, dots or none: the tile layer.</summary>
     public string Motif { get; set; } = "none";
     public string MotifColor { get; set; } = "#ffffff";

@@ -51,5 +51,12 @@ public sealed class SpriteWriter
         File.WriteAllText(Path.Combine(_dir, "manifest.json"), sb.ToString());
     }
 
+    /// <summary>PNG files in the folder that this run did not paint (left from an older art list).</summary>
+    public IEnumerable<string> StaleFiles()
+    {
+        var written = _entries.Select(e => e.File).ToHashSet();
+        return Directory.GetFiles(_dir, "*.png").Select(Path.GetFileName).Where(f => !written.Contains(f!)).Order()!;
+    }
+
     private sealed record SpriteEntry(string Name, string File, int Width, int Height, (int L, int B, int R, int T)? Border);
 }

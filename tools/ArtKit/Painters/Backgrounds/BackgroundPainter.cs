@@ -63,7 +63,7 @@ public sealed class BackgroundPainter(IReadOnlyList<ThemeSpec> themes) : ISprite
             c.DrawCircle(center, radius, p);
         }
         using (var p = Brush.Radial(new SKPoint(Width / 2f, Height * 0.45f), Height * 0.75f,
-                   new[] { SKColors.Transparent, SKColors.Transparent, Colors.A(SKColors.Black, 0.22f) }, new[] { 0f, 0.6f, 1f }))
+                   new[] { SKColors.Transparent, SKColors.Transparent, Colors.A(SKColors.Black, theme.Vignette) }, new[] { 0f, 0.6f, 1f }))
         {
             p.IsDither = true;
             c.DrawRect(0, 0, Width, Height, p);

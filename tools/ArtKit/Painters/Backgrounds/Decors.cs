@@ -6,6 +6,17 @@ namespace Pourvana.ArtKit.Painters.Backgrounds;
 /// <summary>The top decoration layer of a theme: scenery along the top and bottom edges, the middle left calm for the tubes.</summary>
 public static class Decors
 {
+    private static readonly SKColor NightHillFar = new(0x2a, 0x26, 0x6a, 0xd0);
+    private static readonly SKColor NightHillNear = new(0x14, 0x12, 0x3a, 0xf0);
+    private static readonly SKColor DeepSand = new(0x0a, 0x2e, 0x55, 0xc0);
+    private static readonly SKColor Sand = new(0xf2, 0xd6, 0x9a);
+    private static readonly SKColor Shell = new(0xff, 0xb3, 0xa7);
+    private static readonly SKColor WeedDark = new(0x1f, 0x6e, 0x4a);
+    private static readonly SKColor MarsOrange = new(0xff, 0x9e, 0x7a);
+    private static readonly SKColor IceBlue = new(0x9e, 0xd8, 0xff);
+    private static readonly SKColor Lilac = new(0xd2, 0xb2, 0xff);
+    private static readonly string[] RainbowBands = { "#ff9aa2", "#ffdac1", "#fff5ba", "#b5ead7", "#c7ceea" };
+
     public static readonly IReadOnlyList<string> Names = new[] { "moon", "clouds", "rays", "seaweed", "planets", "trees" };
 
     public static void Paint(SKCanvas c, string decor, SKColor color, Rng rng, int w, int h)
@@ -36,18 +47,17 @@ public static class Decors
         }
         Cloud(c, Colors.A(SKColors.White, 0.12f), w * 0.62f, h * 0.16f, 1.1f);
         Cloud(c, Colors.A(SKColors.White, 0.08f), w * 0.12f, h * 0.07f, 0.9f);
-        Hills(c, Colors.A(Colors.Darker(color, 0.85f), 0.55f), w, h, h * 0.9f, 26, rng);
-        Hills(c, Colors.A(Colors.Darker(color, 0.92f), 0.8f), w, h, h * 0.95f, 18, rng);
+        Hills(c, NightHillFar, w, h, h * 0.9f, 26, rng);
+        Hills(c, NightHillNear, w, h, h * 0.95f, 18, rng);
     }
 
     private static void CloudBanks(SKCanvas c, SKColor color, int w, int h, Rng rng)
     {
         for (var i = 0; i < 5; i++) Cloud(c, Colors.A(color, rng.Range(0.5f, 0.85f)), rng.Range(0, w), rng.Range(h * 0.03f, h * 0.16f), rng.Range(0.7f, 1.3f));
         // A soft rainbow arc behind the lower clouds.
-        var bands = new[] { "#ff9aa2", "#ffdac1", "#fff5ba", "#b5ead7", "#c7ceea" };
-        for (var i = 0; i < bands.Length; i++)
+        for (var i = 0; i < RainbowBands.Length; i++)
         {
-            Colors.TryParse(bands[i], out var band);
+            Colors.TryParse(RainbowBands[i], out var band);
             using var p = Brush.Stroke(Colors.A(band, 0.55f), 14);
             p.StrokeCap = SKStrokeCap.Butt;
             using var arc = new SKPath();
@@ -77,7 +87,7 @@ public static class Decors
         wave.LineTo(w, 0);
         wave.Close();
         using (var p = Brush.Fill(Colors.A(color, 0.35f))) c.DrawPath(wave, p);
-        Dunes(c, new SKColor(0x0a, 0x2e, 0x55, 0xc0), w, h, rng);
+        Dunes(c, DeepSand, w, h, rng);
     }
 
     private static void Seabed(SKCanvas c, SKColor color, int w, int h, Rng rng)
@@ -86,7 +96,7 @@ public static class Decors
         {
             var x = (i + rng.Range(0.1f, 0.9f)) * w / 9f;
             var height = rng.Range(110, 230);
-            var tone = Colors.Mix(color, new SKColor(0x1f, 0x6e, 0x4a), rng.Range(0, 0.6f));
+            var tone = Colors.Mix(color, WeedDark, rng.Range(0, 0.6f));
             using var p = Brush.Stroke(Colors.A(tone, 0.9f), rng.Range(9, 15));
             using var weed = new SKPath();
             weed.MoveTo(x, h + 4);
@@ -94,18 +104,18 @@ public static class Decors
             for (var t = 1; t <= 8; t++) weed.LineTo(x + sway * MathF.Sin(t * 0.9f + i), h - height * t / 8f);
             c.DrawPath(weed, p);
         }
-        Dunes(c, new SKColor(0xf2, 0xd6, 0x9a, 0xff), w, h, rng);
+        Dunes(c, Sand, w, h, rng);
         // Shells on the sand.
-        using var shell = Brush.Fill(new SKColor(0xff, 0xb3, 0xa7));
+        using var shell = Brush.Fill(Shell);
         for (var i = 0; i < 4; i++) c.DrawOval(rng.Range(30, w - 30), h - rng.Range(12, 30), 9, 6, shell);
     }
 
     private static void Planets(SKCanvas c, SKColor color, int w, int h)
     {
         Planet(c, new SKPoint(w * 0.15f, h * 0.9f), 120, color, true);
-        Planet(c, new SKPoint(w * 0.86f, h * 0.1f), 46, new SKColor(0xff, 0x9e, 0x7a), false);
-        Planet(c, new SKPoint(w * 0.68f, h * 0.05f), 14, new SKColor(0x9e, 0xd8, 0xff), false);
-        Planet(c, new SKPoint(w * 0.9f, h * 0.82f), 22, new SKColor(0xd2, 0xb2, 0xff), false);
+        Planet(c, new SKPoint(w * 0.86f, h * 0.1f), 46, MarsOrange, false);
+        Planet(c, new SKPoint(w * 0.68f, h * 0.05f), 14, IceBlue, false);
+        Planet(c, new SKPoint(w * 0.9f, h * 0.82f), 22, Lilac, false);
     }
 
     private static void Forest(SKCanvas c, SKColor color, int w, int h, Rng rng)

@@ -82,7 +82,7 @@ public static class Motifs
 
     private static void Fish(SKCanvas c, SKColor color, float size, float alpha)
     {
-        var s = 16 * size;
+        var s = 26 * size;
         using var body = new SKPath();
         body.MoveTo(-s, 0);
         body.QuadTo(0, -s * 0.8f, s * 0.9f, 0);
@@ -92,7 +92,7 @@ public static class Motifs
         body.LineTo(s * 1.5f, -s * 0.55f);
         body.LineTo(s * 1.5f, s * 0.55f);
         body.Close();
-        using (var p = Brush.Fill(Colors.A(color, 0.32f * alpha))) c.DrawPath(body, p);
+        using (var p = Brush.Fill(Colors.A(color, 0.4f * alpha))) c.DrawPath(body, p);
         using (var p = Brush.Fill(Colors.A(SKColors.White, 0.4f * alpha))) c.DrawCircle(-s * 0.5f, -s * 0.1f, s * 0.12f, p);
     }
 

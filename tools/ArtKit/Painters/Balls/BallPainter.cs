@@ -5,7 +5,7 @@ using SkiaSharp;
 
 namespace Pourvana.ArtKit.Painters.Balls;
 
-/// <summary>Paints the white ball (ballWhiteSprite) and one white ball per ball set of the art list; the game tints each per colour.</summary>
+/// <summary>Paints the white glossy ball (ballWhiteSprite, also the first ball set) and one white ball per further ball set of the art list; the game tints each per colour.</summary>
 public sealed class BallPainter(IReadOnlyList<BallStyleSpec> styles) : ISpritePainter
 {
     public static readonly IReadOnlyList<string> Styles = new[] { "glossy", "matte", "candy", "gem", "planet" };

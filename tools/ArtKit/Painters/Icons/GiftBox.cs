@@ -8,8 +8,9 @@ namespace Pourvana.ArtKit.Painters.Icons;
 public static class GiftBox
 {
     private const int Size = 200;
-    private static readonly SKColor Box = new(0xe8, 0x3f, 0x6f);
-    private static readonly SKColor Ribbon = new(0xff, 0xd1, 0x3d);
+    private static readonly SKColor Box = Palette.Raspberry;
+    private static readonly SKColor Ribbon = Palette.GoldWarm;
+    private static readonly SKColor Light = Palette.GoldLight;
 
     public static void Paint(SpriteWriter sprites)
     {
@@ -24,7 +25,7 @@ public static class GiftBox
     }
 
     private static SKRect BodyRect => new(30, 92, 170, 190);
-    private static SKRect LidRect(bool open) => open ? new SKRect(22, 42, 178, 80) : new SKRect(22, 64, 178, 100);
+    private static SKRect LidRect(bool open) => open ? new SKRect(26, 42, 182, 78) : new SKRect(22, 64, 178, 100);
 
     private static SKPath Outline()
     {
@@ -39,17 +40,24 @@ public static class GiftBox
     {
         if (open)
         {
-            using var glow = Brush.Radial(new SKPoint(100, 88), 100, new[] { Colors.A(new SKColor(0xff, 0xf3, 0xb0), 0.95f), Colors.A(new SKColor(0xff, 0xe0, 0x70), 0) });
-            c.DrawCircle(100, 88, 100, glow);
+            using var glow = Brush.Radial(new SKPoint(100, 92), 100, new[] { Colors.A(Light, 0.95f), Colors.A(Light, 0) });
+            c.DrawCircle(100, 92, 100, glow);
+            using var beams = Shapes.Polygon(new SKPoint(40, 96), new SKPoint(6, 0), new SKPoint(70, 0), new SKPoint(100, 96),
+                new SKPoint(130, 0), new SKPoint(194, 0), new SKPoint(160, 96));
+            using var bp = Brush.Vertical(96, 0, Colors.A(Light, 0.8f), Colors.A(Light, 0));
+            c.DrawPath(beams, bp);
         }
         using var body = Shapes.RoundRect(BodyRect, 10);
         Emboss.Shape(c, body, Box, 3, gloss: false);
         using (var p = Brush.Fill(Colors.A(SKColors.Black, 0.18f))) c.DrawRect(BodyRect.Left + 2, BodyRect.Top, BodyRect.Width - 4, 10, p);
+        if (open)
+            using (var p = Brush.Vertical(BodyRect.Top - 8, BodyRect.Top + 12, Colors.Darker(Box, 0.6f), Colors.Lighter(Light, 0.3f)))
+                c.DrawOval(100, BodyRect.Top + 2, 66, 10, p);
         using var strap = Shapes.RoundRect(new SKRect(86, BodyRect.Top, 114, BodyRect.Bottom), 2);
         Emboss.Shape(c, strap, Ribbon, 2, gloss: false);
 
         c.Save();
-        if (open) { c.RotateDegrees(-12, 100, 60); }
+        if (open) c.RotateDegrees(10, 100, 60);
         using var lid = Shapes.RoundRect(LidRect(open), 10);
         Emboss.Shape(c, lid, Colors.Lighter(Box, 0.08f), 3);
         var lr = LidRect(open);

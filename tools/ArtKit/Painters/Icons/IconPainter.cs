@@ -7,16 +7,16 @@ namespace Pourvana.ArtKit.Painters.Icons;
 /// <summary>Paints the coloured icons a font cannot draw well: coin, gift box, crown, star, lock, hand, ad badge, tick and the game's own symbols.</summary>
 public sealed class IconPainter : ISpritePainter
 {
-    private static readonly SKColor Gold = new(0xff, 0xc9, 0x2e);
-    private static readonly SKColor Red = new(0xf0, 0x4a, 0x5a);
-    private static readonly SKColor Green = new(0x4c, 0xc3, 0x3c);
-    private static readonly SKColor Orange = new(0xff, 0x8a, 0x1f);
+    private static readonly SKColor Gold = Palette.Gold;
+    private static readonly SKColor Red = Palette.Red;
+    private static readonly SKColor Green = Palette.Green;
+    private static readonly SKColor Orange = Palette.Orange;
 
     public void Paint(SpriteWriter sprites)
     {
         sprites.Add("coin", 96, 96, Coin);
         sprites.Add("star", 96, 96, c => StarIcon(c, Gold, filled: true));
-        sprites.Add("star_empty", 96, 96, c => StarIcon(c, new SKColor(0xb8, 0xc0, 0xcc), filled: false));
+        sprites.Add("star_empty", 96, 96, c => StarIcon(c, Palette.Silver, filled: false));
         sprites.Add("crown", 160, 120, Crown);
         sprites.Add("lock", 96, 112, Lock);
         sprites.Add("tick", 72, 72, Tick);
@@ -31,14 +31,14 @@ public sealed class IconPainter : ISpritePainter
     {
         const float cx = 48, cy = 46, r = 40;
         using (var p = Brush.Blurred(Colors.A(SKColors.Black, 0.3f), 2.5f)) c.DrawCircle(cx, cy + 4, r, p);
-        using (var p = Brush.Fill(new SKColor(0xc7, 0x80, 0x10))) c.DrawCircle(cx, cy + 3, r, p);
-        using (var p = Brush.Radial(new SKPoint(cx - 14, cy - 16), r * 1.6f, new[] { new SKColor(0xff, 0xf1, 0x9a), Gold, new SKColor(0xe8, 0x98, 0x14) }, new[] { 0f, 0.5f, 1f }))
+        using (var p = Brush.Fill(Palette.GoldEdge)) c.DrawCircle(cx, cy + 3, r, p);
+        using (var p = Brush.Radial(new SKPoint(cx - 14, cy - 16), r * 1.6f, new[] { Palette.GoldLight, Gold, Palette.GoldDeep }, new[] { 0f, 0.5f, 1f }))
             c.DrawCircle(cx, cy, r, p);
-        using (var p = Brush.Stroke(new SKColor(0xd9, 0x8c, 0x12), 3)) c.DrawCircle(cx, cy, r - 8, p);
+        using (var p = Brush.Stroke(Palette.GoldEdge, 3)) c.DrawCircle(cx, cy, r - 8, p);
         using var star = Shapes.Star(cx, cy + 1, 19, 8.5f);
-        using (var p = Brush.Fill(new SKColor(0xe6, 0x96, 0x10))) { c.Save(); c.Translate(0, 2); c.DrawPath(star, p); c.Restore(); }
-        using (var p = Brush.Vertical(cy - 19, cy + 19, new SKColor(0xff, 0xfb, 0xd6), new SKColor(0xff, 0xd8, 0x4a))) c.DrawPath(star, p);
-        using (var p = Brush.Stroke(new SKColor(0xa8, 0x62, 0x08), 2.5f)) c.DrawCircle(cx, cy, r, p);
+        using (var p = Brush.Fill(Palette.GoldDeep)) { c.Save(); c.Translate(0, 2); c.DrawPath(star, p); c.Restore(); }
+        using (var p = Brush.Vertical(cy - 19, cy + 19, Palette.GoldPale, Palette.GoldWarm)) c.DrawPath(star, p);
+        using (var p = Brush.Stroke(Palette.GoldShadow, 2.5f)) c.DrawCircle(cx, cy, r, p);
         using (var p = Brush.Stroke(Colors.A(SKColors.White, 0.8f), 3))
         {
             using var arc = new SKPath();
@@ -60,13 +60,13 @@ public sealed class IconPainter : ISpritePainter
         using var crown = Shapes.Polygon(new SKPoint(18, 40), new SKPoint(50, 66), new SKPoint(80, 18), new SKPoint(110, 66),
             new SKPoint(142, 40), new SKPoint(130, 100), new SKPoint(30, 100));
         Emboss.Shape(c, crown, Gold);
-        using (var p = Brush.Fill(new SKColor(0xe0, 0x8c, 0x10))) c.DrawRect(30, 88, 100, 10, p);
+        using (var p = Brush.Fill(Palette.GoldDeep)) c.DrawRect(30, 88, 100, 10, p);
         foreach (var (x, y, r) in new[] { (18f, 38f, 8f), (80f, 16f, 9f), (142f, 38f, 8f) })
         {
             using var ball = Shapes.Circle(x, y, r);
             Emboss.Shape(c, ball, Gold, 2.5f);
         }
-        foreach (var (x, color) in new[] { (52f, Red), (80f, new SKColor(0x3f, 0xa2, 0xf0)), (108f, Green) })
+        foreach (var (x, color) in new[] { (52f, Red), (80f, Palette.Blue), (108f, Green) })
         {
             using var gem = Shapes.Polygon(new SKPoint(x, 70), new SKPoint(x + 9, 80), new SKPoint(x, 90), new SKPoint(x - 9, 80));
             Emboss.Shape(c, gem, color, 2, gloss: false);
@@ -75,7 +75,7 @@ public sealed class IconPainter : ISpritePainter
 
     private static void Lock(SKCanvas c)
     {
-        var steel = new SKColor(0x9a, 0xa7, 0xb8);
+        var steel = Palette.Steel;
         using (var shackle = Brush.Stroke(Colors.Darker(steel, 0.35f), 14)) c.DrawArc(new SKRect(24, 10, 72, 66), 180, 180, false, shackle);
         using (var shackle = Brush.Stroke(Colors.Lighter(steel, 0.3f), 8)) c.DrawArc(new SKRect(24, 10, 72, 66), 180, 180, false, shackle);
         using (var p = Brush.Fill(Colors.Darker(steel, 0.35f)))
@@ -88,7 +88,7 @@ public sealed class IconPainter : ISpritePainter
         using var hole = new SKPath();
         hole.AddCircle(48, 68, 8);
         hole.AddRect(new SKRect(44.5f, 70, 51.5f, 88));
-        using (var p = Brush.Fill(new SKColor(0x7a, 0x48, 0x06))) c.DrawPath(hole, p);
+        using (var p = Brush.Fill(Palette.Bronze)) c.DrawPath(hole, p);
     }
 
     private static void Tick(SKCanvas c)
@@ -136,7 +136,7 @@ public sealed class IconPainter : ISpritePainter
     private static void NoAds(SKCanvas c)
     {
         using var sign = Shapes.RoundRect(new SKRect(36, 50, 124, 110), 12);
-        Emboss.Shape(c, sign, new SKColor(0x3f, 0xa2, 0xf0));
+        Emboss.Shape(c, sign, Palette.Blue);
         // Letters drawn as strokes: the tool ships no font of its own.
         using (var p = Brush.Stroke(SKColors.White, 7))
         {

@@ -32,7 +32,11 @@ public static class Glass
                    Colors.A(light, WallAlphaEdge), Colors.A(light, WallAlphaMiddle), Colors.A(light, WallAlphaMiddle), Colors.A(light, WallAlphaEdge)))
             c.DrawPath(wall, p);
 
+        // The body is open at the top: no contour across the mouth.
+        c.Save();
+        c.ClipRect(new SKRect(b.Left - 4, b.Top + 1.5f, b.Right + 4, b.Bottom + 4));
         Contours(c, outer, inner, tint);
+        c.Restore();
     }
 
     /// <summary>A solid glass part (rim, bead): bright top, tinted body, contoured.</summary>
@@ -52,7 +56,7 @@ public static class Glass
             c.DrawLine(b.Left + b.Height * 0.6f, b.Top + 2.5f, b.Right - b.Height * 0.9f, b.Top + 2.5f, p);
     }
 
-    public static void Contours(SKCanvas c, SKPath outer, SKPath inner, SKColor tint)
+    private static void Contours(SKCanvas c, SKPath outer, SKPath inner, SKColor tint)
     {
         using (var p = Brush.Stroke(Colors.A(Colors.Darker(tint, 0.62f), ContourAlpha), 2f)) c.DrawPath(outer, p);
         using (var p = Brush.Stroke(Colors.A(SKColors.White, 0.5f), 1.2f)) c.DrawPath(inner, p);

@@ -11,7 +11,7 @@ namespace Pourvana.ArtKit.Painters.Tubes;
 public static class PedestalPainter
 {
     public const int Width = 180;
-    public const int Height = 72;
+    public const int Height = 84;
     private const float Cx = Width / 2f;
     private const float SocketY = 20;
     private const float TopRx = 80;
@@ -23,7 +23,7 @@ public static class PedestalPainter
         Colors.TryParse(spec.Color, out var color);
         Colors.TryParse(spec.Accent, out var accent);
         var tiers = Math.Clamp(spec.Tiers, 1, 3);
-        var side = Math.Clamp(spec.Side, 6, 36);
+        var side = Math.Clamp(spec.Side, 6, 46);
         var tierSide = side / tiers;
         var bottom = SocketY + side;
 
@@ -52,9 +52,11 @@ public static class PedestalPainter
 
     private static void Disc(SKCanvas c, float rx, float top, float height, SKColor color, SKColor accent, bool stripe)
     {
-        var body = new SKPath();
-        body.AddRect(new SKRect(Cx - rx, top, Cx + rx, top + height));
-        body.AddOval(new SKRect(Cx - rx, top + height - Ry, Cx + rx, top + height + Ry));
+        using var side = new SKPath();
+        side.AddRect(new SKRect(Cx - rx, top, Cx + rx, top + height));
+        using var foot = new SKPath();
+        foot.AddOval(new SKRect(Cx - rx, top + height - Ry, Cx + rx, top + height + Ry));
+        var body = side.Op(foot, SKPathOp.Union) ?? new SKPath(side);
         using (var p = Brush.Horizontal(Cx - rx, Cx + rx, Colors.Darker(color, 0.45f), Colors.Lighter(color, 0.25f), color, Colors.Darker(color, 0.3f), Colors.Darker(color, 0.55f)))
             c.DrawPath(body, p);
         if (stripe)

@@ -72,12 +72,12 @@ public static class TubeDecorations
         }
     }
 
-    /// <summary>Two metal rings round the glass, near the top and near the bottom.</summary>
+    /// <summary>A double metal band under the mouth, above the highest liquid line so it never looks like a layer boundary.</summary>
     private static void Rings(SKCanvas c, SKColor metal)
     {
-        foreach (var y in new[] { 52f, G.InnerBottom - 120 })
+        foreach (var y in new[] { 38f, 50f })
         {
-            var r = new SKRect(G.OuterLeft, y, G.OuterRight, y + 9);
+            var r = new SKRect(G.OuterLeft, y, G.OuterRight, y + 7);
             using (var p = Brush.Vertical(r.Top, r.Bottom, Colors.Lighter(metal, 0.6f), metal, Colors.Darker(metal, 0.35f)))
                 c.DrawRect(r, p);
             using (var p = Brush.Horizontal(r.Left, r.Right, Colors.A(SKColors.Black, 0.25f), SKColors.Transparent, SKColors.Transparent, Colors.A(SKColors.Black, 0.3f)))

@@ -17,10 +17,9 @@ public sealed class TubeGeometry
     public const float InnerHalf = OuterHalf - Wall;
     public const float OuterBottom = 474;
     public const float InnerBottom = OuterBottom - Wall;
-    /// <summary>Top of the glass body; the rim covers it.</summary>
-    public const float BodyTop = 10;
-    /// <summary>Where the interior (and the mask) starts under the rim.</summary>
+    /// <summary>Where the glass body and its interior (and the mask) start, under the rim.</summary>
     public const float InnerTop = 22;
+    public const float BodyTop = InnerTop;
     /// <summary>Height of one liquid layer in the game's units.</summary>
     public const float LayerHeight = 100;
 

@@ -8,6 +8,7 @@ namespace Pourvana.ArtKit.Painters.Tubes;
 public static class TubeRims
 {
     public static readonly IReadOnlyList<string> Names = new[] { "lip", "flare", "collar", "bead" };
+    private const float FlareWall = 7;
 
     public static void Paint(SKCanvas c, string rim, SKColor tint, SKColor accent)
     {
@@ -31,16 +32,19 @@ public static class TubeRims
     /// <summary>A mouth that widens like a beaker's.</summary>
     private static void Flare(SKCanvas c, SKColor tint)
     {
-        using var outer = FlareOutline(0, 30);
-        using var opening = FlareOutline(G.Wall, 40);
+        using var outer = FlareOutline(0, 0, 30);
+        using var opening = FlareOutline(FlareWall, G.Wall, 40);
         using var shape = outer.Op(opening, SKPathOp.Difference);
         Glass.Solid(c, shape, tint);
     }
 
-    /// <summary>The flared outline inset by <paramref name="inset"/>, closed straight across at <paramref name="bottom"/>.</summary>
-    private static SKPath FlareOutline(float inset, float bottom)
+    /// <summary>
+    /// The flared outline, its flare inset by <paramref name="inset"/> and its straight neck by <paramref name="neckInset"/>,
+    /// closed straight across at <paramref name="bottom"/>.
+    /// </summary>
+    private static SKPath FlareOutline(float inset, float neckInset, float bottom)
     {
-        float l = G.OuterLeft + inset, r = G.OuterRight - inset, top = 2 + inset * 0.8f;
+        float l = G.OuterLeft + neckInset, r = G.OuterRight - neckInset, top = 2 + inset * 0.8f;
         float wl = 2 + inset, wr = G.Width - 2 - inset;
         var p = new SKPath();
         p.MoveTo(l, bottom);

@@ -13,7 +13,7 @@ public static class Buttons
     private const float Radius = 40;
     private const float Lip = 10;
     private static readonly (int, int, int, int) Border = (48, 56, 48, 44);
-    private static readonly SKColor CloseRed = new(0xf0, 0x4a, 0x5a);
+    private static readonly SKColor CloseRed = Palette.Red;
 
     public static void Paint(SpriteWriter sprites, IReadOnlyList<ButtonSpec> colours)
     {

@@ -7,10 +7,10 @@ namespace Pourvana.ArtKit.Painters.Ui;
 /// <summary>Tab buttons, the on/off switch and the progress bar.</summary>
 public static class Controls
 {
-    private static readonly SKColor TabOn = new(0xff, 0xb3, 0x2e);
-    private static readonly SKColor TabOff = new(0x6c, 0x7c, 0xb8);
-    private static readonly SKColor SwitchOn = new(0x5c, 0xcf, 0x4a);
-    private static readonly SKColor SwitchOff = new(0xa9, 0xb1, 0xbf);
+    private static readonly SKColor TabOn = Palette.Amber;
+    private static readonly SKColor TabOff = Palette.Periwinkle;
+    private static readonly SKColor SwitchOn = Palette.Green;
+    private static readonly SKColor SwitchOff = Palette.Mist;
 
     public static void Paint(SpriteWriter sprites)
     {
@@ -19,8 +19,8 @@ public static class Controls
         sprites.Add("toggle_on", 150, 80, c => Track(c, SwitchOn));
         sprites.Add("toggle_off", 150, 80, c => Track(c, SwitchOff));
         sprites.Add("toggle_knob", 72, 72, Knob);
-        sprites.Add("progress_bg", 96, 44, ProgressBackground, (22, 22, 22, 22));
-        sprites.Add("progress_fill", 96, 44, ProgressFill, (22, 22, 22, 22));
+        sprites.Add("progress_bg", 96, 44, ProgressBackground, (22, 20, 22, 20));
+        sprites.Add("progress_fill", 96, 44, ProgressFill, (22, 20, 22, 20));
     }
 
     /// <summary>A tab with rounded top corners; an unselected tab sits lower (<paramref name="drop"/>).</summary>
@@ -58,7 +58,7 @@ public static class Controls
     private static void ProgressBackground(SKCanvas c)
     {
         var rect = new SKRect(2, 2, 94, 42);
-        using (var p = Brush.Fill(new SKColor(0x1c, 0x22, 0x44, 0xc8))) c.DrawRoundRect(rect, 20, 20, p);
+        using (var p = Brush.Fill(Palette.NightGlass)) c.DrawRoundRect(rect, 20, 20, p);
         using (var p = Brush.Stroke(Colors.A(SKColors.Black, 0.35f), 4))
         {
             p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2);

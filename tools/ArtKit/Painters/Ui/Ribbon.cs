@@ -13,7 +13,7 @@ public static class Ribbon
 
     public static void Paint(SpriteWriter sprites)
     {
-        sprites.Add("ribbon", Width, Height, c => Draw(c, new SKColor(0xf0, 0x4a, 0x6a)), Border);
+        sprites.Add("ribbon", Width, Height, c => Draw(c, Palette.Rose), Border);
         sprites.Add("ribbon_white", Width, Height, c => Draw(c, SKColors.White), Border);
     }
 

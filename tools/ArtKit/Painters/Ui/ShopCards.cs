@@ -11,15 +11,15 @@ public static class ShopCards
     private const int CellH = 300;
     private const float CellRadius = 30;
     private static readonly (int, int, int, int) CellBorder = (40, 48, 40, 40);
-    private static readonly SKColor CellBlue = new(0xe6, 0xf0, 0xff);
-    private static readonly SKColor Selected = new(0x5c, 0xcf, 0x4a);
-    private static readonly SKColor LockedBlue = new(0x4a, 0x5a, 0x9a);
-    private static readonly SKColor CardBlue = new(0x3f, 0x6c, 0xe0);
+    private static readonly SKColor CellBlue = Palette.Ice;
+    private static readonly SKColor Selected = Palette.Green;
+    private static readonly SKColor LockedBlue = Palette.Slate;
+    private static readonly SKColor CardBlue = Palette.RoyalBlue;
 
     public static void Paint(SpriteWriter sprites)
     {
         sprites.Add("shop_cell", CellW, CellH, c => Cell(c, CellBlue), CellBorder);
-        sprites.Add("shop_cell_locked", CellW, CellH, c => { Cell(c, LockedBlue); QuestionPattern(c); }, CellBorder);
+        sprites.Add("shop_cell_locked", CellW, CellH, c => Cell(c, LockedBlue), CellBorder);
         sprites.Add("shop_cell_selected", CellW, CellH, SelectedFrame, CellBorder);
         sprites.Add("card_back", 300, 420, CardBack);
         sprites.Add("card_front", 300, 420, CardFront, (60, 60, 60, 60));
@@ -33,14 +33,6 @@ public static class ShopCards
         using (var p = Brush.Fill(Colors.Darker(color, 0.22f))) c.DrawRoundRect(body, CellRadius, CellRadius, p);
         using (var p = Brush.Vertical(face.Top, face.Bottom, Colors.Lighter(color, 0.4f), color)) c.DrawRoundRect(face, CellRadius, CellRadius, p);
         using (var p = Brush.Stroke(Colors.A(SKColors.White, 0.8f), 3)) c.DrawRoundRect(new SKRect(9, 7, CellW - 9, CellH - 17), CellRadius - 3, CellRadius - 3, p);
-    }
-
-    private static void QuestionPattern(SKCanvas c)
-    {
-        using var p = Brush.Fill(Colors.A(SKColors.White, 0.08f));
-        for (var y = 30; y < CellH - 30; y += 40)
-            for (var x = 30 + (y / 40 % 2) * 20; x < CellW - 20; x += 40)
-                c.DrawCircle(x, y, 7, p);
     }
 
     /// <summary>A glowing green frame laid over the selected cell; its middle is transparent.</summary>
@@ -70,7 +62,7 @@ public static class ShopCards
         c.Restore();
         using (var p = Brush.Stroke(SKColors.White, 6)) c.DrawRoundRect(new SKRect(20, 20, 280, 396), 18, 18, p);
         using var medal = Shapes.Circle(150, 208, 62);
-        Emboss.Shape(c, medal, new SKColor(0xff, 0xc9, 0x2e), 4);
+        Emboss.Shape(c, medal, Palette.Gold, 4);
         using var star = Shapes.Star(150, 212, 40, 18);
         using (var p = Brush.Fill(SKColors.White)) c.DrawPath(star, p);
         using (var p = Brush.Stroke(Colors.Darker(CardBlue, 0.5f), 4)) c.DrawPath(card, p);
@@ -82,8 +74,8 @@ public static class ShopCards
         var rect = new SKRect(6, 6, 294, 410);
         using var card = Shapes.RoundRect(rect, 28);
         using (var p = Brush.Blurred(Colors.A(SKColors.Black, 0.35f), 5)) { c.Save(); c.Translate(0, 5); c.DrawPath(card, p); c.Restore(); }
-        using (var p = Brush.Vertical(rect.Top, rect.Bottom, SKColors.White, new SKColor(0xf2, 0xf4, 0xfa))) c.DrawPath(card, p);
-        using (var p = Brush.Stroke(new SKColor(0xff, 0xc9, 0x2e), 8)) c.DrawRoundRect(new SKRect(14, 14, 286, 402), 22, 22, p);
-        using (var p = Brush.Stroke(new SKColor(0xd9, 0x8c, 0x12), 3)) c.DrawPath(card, p);
+        using (var p = Brush.Vertical(rect.Top, rect.Bottom, SKColors.White, Palette.Paper)) c.DrawPath(card, p);
+        using (var p = Brush.Stroke(Palette.Gold, 8)) c.DrawRoundRect(new SKRect(14, 14, 286, 402), 22, 22, p);
+        using (var p = Brush.Stroke(Palette.GoldEdge, 3)) c.DrawPath(card, p);
     }
 }
