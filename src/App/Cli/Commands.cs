@@ -8,12 +8,18 @@ namespace Pourvana.App.Cli;
 /// <summary>Runs a parsed command line.</summary>
 internal static class Commands
 {
-    public static int Run(CommandLine cl)
+    public static int Run(CommandLine cl) => Run(cl, Console.Out);
+
+    public static int Run(CommandLine cl, TextWriter output)
     {
         switch (cl.Command)
         {
             case "bench":
                 return Bench.BenchCommand.Run(cl);
+            case "level":
+                return LevelCommand.Run(cl, output);
+            case "solve":
+                return SolveCommand.Run(cl, output);
             case "play":
             case "gallery":
                 // The game scene is not built yet; both show the gallery.
