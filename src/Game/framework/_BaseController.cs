@@ -18,6 +18,8 @@ public abstract class _BaseController : BaseBehaviour
 
     public static PlayerSecret PlayerData => Pool.Get<PlayerSecret>();
 
+    public static GamePlayGroup GamePlay => Pool.Get<GamePlayGroup>();
+
     public static UIGroup UI => Pool.Get<UIGroup>();
 
     /// <summary>Shows the add-tube button exactly when the switch allows it, and moves the replay button out of its way.</summary>
