@@ -1,7 +1,9 @@
 using Pourvana.App.Gallery;
 using Pourvana.Engine;
 using Pourvana.Engine.Assets;
+using Pourvana.Engine.Audio;
 using Pourvana.Engine.Desktop;
+using Pourvana.Engine.Desktop.Audio;
 
 namespace Pourvana.App.Cli;
 
@@ -21,8 +23,10 @@ internal static class Commands
             case "solve":
                 return SolveCommand.Run(cl, output);
             case "play":
+                return RunGame(cl);
+            case "autoplay":
+                return AutoplayCommand.Run(cl, output);
             case "gallery":
-                // The game scene is not built yet; both show the gallery.
                 return RunWindow(cl, GalleryScene.Build);
             default:
                 Console.Error.WriteLine($"pourvana: '{cl.Command}' is not available in this build yet");
@@ -37,22 +41,54 @@ internal static class Commands
         DataDir = cl.DataDir ?? DataFolder.Default(),
     };
 
+    /// <summary>The game in the window: the configuration is read and checked before the window opens.</summary>
+    public static int RunGame(CommandLine cl, Action<Engine.Scene.Scene>? extend = null)
+    {
+        GameAssets assets;
+        try
+        {
+            assets = GameAssets.Load(AssetPaths.FindAssetsRoot());
+        }
+        catch (Exception e) when (e is ConfigException or AssetException)
+        {
+            Console.Error.WriteLine($"pourvana: {e.Message}");
+            return Program.ExitFailure;
+        }
+        return RunWindow(cl, runtime =>
+        {
+            var scene = GameScene.Build(runtime, assets);
+            extend?.Invoke(scene);
+            return scene;
+        });
+    }
+
     private static int RunWindow(CommandLine cl, Func<Runtime, Engine.Scene.Scene> buildScene)
     {
         try
         {
+            var assetsRoot = AssetPaths.FindAssetsRoot();
+            var sounds = SoundCatalog.Load(Path.Combine(assetsRoot, "sounds", "manifest.json"));
             using var host = DesktopHost.Open(new DesktopHostOptions
             {
                 Width = cl.Width,
                 Height = cl.Height,
-                AssetsRoot = AssetPaths.FindAssetsRoot(),
-                Runtime = RuntimeOptionsFor(cl),
+                AssetsRoot = assetsRoot,
+                Runtime = RuntimeOptionsFor(cl) with { Sounds = sounds },
                 ScreenshotFile = cl.Screenshot,
                 Frames = cl.Frames ?? 1,
                 Paced = cl.Screenshot == null,
             });
-            host.Runtime.Scenes.Load(buildScene(host.Runtime));
-            return host.Run();
+            var audio = RaylibAudioDevice.TryCreate(host.Runtime.Log);
+            host.Runtime.Audio = audio;
+            try
+            {
+                host.Runtime.Scenes.Load(buildScene(host.Runtime));
+                return host.Run();
+            }
+            finally
+            {
+                (audio as IDisposable)?.Dispose();
+            }
         }
         catch (Exception e) when (e is HostException or AssetException)
         {
