@@ -1,0 +1,4 @@
+namespace Pourvana.Engine.Typography;
+
+/// <summary>One line of a laid-out text: its glyphs, its width without trailing spaces, and its top (y down).</summary>
+public readonly record struct TextLine(int FirstGlyph, int GlyphCount, float Width, float Y);
