@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pourvana.Engine.Layout;
-using Pourvana.Engine.Timing;
 using Pourvana.Engine.Tweening;
 using Pourvana.Engine.UI;
 
@@ -18,6 +17,9 @@ public sealed partial class Tube
 
     /// <summary>A filling surface is splashed at this distance on both sides of its centre.</summary>
     public const float SPLASH_OFFSET = 1f;
+
+    // Frame times do not add up to an interval exactly.
+    private const double WAIT_EPSILON = 1e-9;
 
     private static readonly Vector2 Mirrored = new(-1, 1);
 
@@ -138,7 +140,9 @@ public sealed partial class Tube
                 dynamicWater.Splash(-SPLASH_OFFSET);
             }
             remaining--;
-            yield return Wait.Seconds(interval);
+            // Waited out frame by frame rather than with a wait object, so a running pour allocates nothing per splash.
+            var resume = Runtime.Time.Time + interval - WAIT_EPSILON;
+            while (Runtime.Time.Time < resume) yield return null;
         }
     }
 
