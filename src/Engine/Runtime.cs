@@ -81,6 +81,7 @@ public sealed class Runtime
     public void Update(float unscaledDelta, double realtime)
     {
         Time.BeginFrame(unscaledDelta, realtime);
+        Tweens.BeginFrame();
         Input.BeginFrame();
         Dispatcher.Drain();
         DispatchPointer();

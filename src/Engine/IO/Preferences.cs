@@ -57,7 +57,7 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log!.Error($"Could not save the preferences to {Path}: {e.Message}");
+            _log?.Error($"Could not save the preferences to {Path}: {e.Message}");
         }
     }
 

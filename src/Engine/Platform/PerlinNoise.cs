@@ -36,18 +36,12 @@ public static class PerlinNoise
         return Math.Clamp(0.5f + 0.5f * noise, 0f, 1f);
     }
 
-    /// <summary>Dot product of the offset with one of eight gradient directions picked by the hash.</summary>
-    private static float Gradient(int hash, float x, float y) => (hash & 7) switch
-    {
-        0 => x + y,
-        1 => -x + y,
-        2 => x - y,
-        3 => -x - y,
-        4 => x,
-        5 => -x,
-        6 => y,
-        _ => -y,
-    };
+    // The eight gradient directions (diagonals and axes), looked up rather than branched on: the hash is random.
+    private static readonly float[] GradientX = [1f, -1f, 1f, -1f, 1f, -1f, 0f, 0f];
+    private static readonly float[] GradientY = [1f, 1f, -1f, -1f, 0f, 0f, 1f, -1f];
+
+    /// <summary>Dot product of the offset with the gradient direction picked by the hash.</summary>
+    private static float Gradient(int hash, float x, float y) => GradientX[hash & 7] * x + GradientY[hash & 7] * y;
 
     /// <summary>6t^5 - 15t^4 + 10t^3: flat at both ends, so the noise is smooth across cell borders.</summary>
     private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
