@@ -203,6 +203,7 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
         m_Ads = new AdsMock(config.IsEditorAdsLoaded, Runtime.Dispatcher, Runtime.Screen);
         if (IsEditor) return;
         Log.Info("Ads:" + m_Ads.GetInfo(AdsEnum.INTERSTITIAL));
+        m_Ads.SetOnClick(AdsEnum.BANNER_BOTTOM, () => PushEvent(CLICK_BANNER_ADS, 1, null));
         Log.Warning("Ads and purchases use their mocks (AdsMock, InAppPurchaseMock): this build has no ad-mediation or purchase module yet");
     }
 
