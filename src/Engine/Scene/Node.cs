@@ -263,6 +263,26 @@ public sealed class Node
         else NotifyDeactivated();
     }
 
+    /// <summary>Sets the effective flags of a subtree whose scene has just gone live, without callbacks.</summary>
+    internal void MarkLoaded()
+    {
+        _activeInHierarchy = _activeSelf && Scene.IsLive && (Parent == null || Parent._activeInHierarchy);
+        foreach (var child in _children) child.MarkLoaded();
+    }
+
+    /// <summary>Runs the activation callbacks of a loaded subtree in hierarchy order, skipping what has been deactivated meanwhile.</summary>
+    internal void NotifyLoaded()
+    {
+        if (!_activeInHierarchy) return;
+        foreach (var c in _components.ToArray())
+            if (!c.IsDestroyed && _activeInHierarchy) Runtime.Components.Activate(c);
+        foreach (var child in _children.ToArray())
+        {
+            if (!_activeInHierarchy) break;
+            child.NotifyLoaded();
+        }
+    }
+
     private void NotifyActivated()
     {
         foreach (var c in _components.ToArray())
