@@ -62,15 +62,15 @@ public sealed class DesktopHost : IDisposable
     public Runtime Runtime { get; }
 
     /// <summary>
-    /// Checks the display and the asset manifests, opens the window and loads every sprite, font and sound.
+    /// Checks the asset manifests and the display, opens the window and loads every sprite, font and sound.
     /// Throws <see cref="HostException"/> or <see cref="AssetException"/> with a one-line reason.
     /// </summary>
     public static DesktopHost Open(DesktopHostOptions options)
     {
-        if (!Display.IsAvailable()) throw new HostException(Display.MissingMessage);
         var sprites = SpriteCatalog.Load(Path.Combine(options.AssetsRoot, "sprites", "manifest.json"), requireFiles: true);
         var fonts = FontCatalog.Load(Path.Combine(options.AssetsRoot, "fonts", "fonts.json"));
         var sounds = SoundCatalog.Load(Path.Combine(options.AssetsRoot, "sounds", "manifest.json"));
+        if (!Display.IsAvailable()) throw new HostException(Display.MissingMessage);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // its warnings (tall glyphs and the like) are not the player's business
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.Paced) flags |= ConfigFlags.VSyncHint;

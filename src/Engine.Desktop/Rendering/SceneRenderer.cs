@@ -128,6 +128,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         if (mask != null) maskImage = node.GetComponent<Image>();
+        var clips = mask != null && _stencil.IsAvailable;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -155,7 +156,7 @@ internal sealed class SceneRenderer : IDisposable
                     break;
             }
         }
-        if (mask != null)
+        if (clips)
         {
             _painter.Transform = m;
             _stencil.BeginShape(entering: true);
@@ -165,7 +166,7 @@ internal sealed class SceneRenderer : IDisposable
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(children[i], m);
         if (field != null) DrawCaret(field, m);
-        if (mask != null)
+        if (clips)
         {
             _painter.Transform = m;
             _stencil.BeginShape(entering: false);
