@@ -1,0 +1,158 @@
+using Pourvana.Engine.Assets;
+using Pourvana.Engine.Audio;
+using Pourvana.Engine.Desktop.Audio;
+using Pourvana.Engine.Desktop.Input;
+using Pourvana.Engine.Desktop.Platform;
+using Pourvana.Engine.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Pourvana.Engine.Desktop;
+
+/// <summary>
+/// The window host: opens the portrait window, loads the sprites, fonts and sounds, and runs the frame loop
+/// (input, logic, scene, GUI, end of frame) until the window closes, Ctrl+Q, a quit signal or the game quits.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>Frames per second aimed for when the game sets no target.</summary>
+    public const int DefaultFrameRate = 60;
+
+    /// <summary>Step of a screenshot run, so its pictures do not depend on the machine's speed.</summary>
+    public const float FixedStep = 1f / 60f;
+
+    /// <summary>Longest frame the logic is told about, so a stall does not jump the game ahead.</summary>
+    public const float MaxDeltaTime = 1f / 3f;
+
+    private const int MinWindowSide = 200;
+
+    private readonly DesktopHostOptions _options;
+    private readonly TextureCache _textures;
+    private readonly FontCache _fonts;
+    private readonly SceneRenderer _renderer;
+    private readonly DesktopInput _input;
+    private readonly QuitSignals _signals = new();
+    private int _frameRate = -2;
+    private int _width = -1;
+    private int _height = -1;
+    private bool _closed;
+
+    private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, FontCatalog fonts, SoundCatalog sounds)
+    {
+        _options = options;
+        Runtime = new Runtime(options.Runtime with { Sprites = sprites, Sounds = sounds });
+        try
+        {
+            RefreshScreen();
+            GlNative.Load();
+            Runtime.Audio = SoundOutput.MayExist() ? RaylibAudioDevice.TryCreate(Runtime.Log) : Silent(Runtime.Log);
+            foreach (var clip in sounds.All) Runtime.Audio.Preload(clip);
+            _textures = new TextureCache(Runtime.Log);
+            _textures.Preload(sprites);
+            _fonts = new FontCache(fonts, Runtime.Log);
+            _renderer = new SceneRenderer(Runtime, _textures, _fonts);
+            _input = new DesktopInput(Runtime);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>
+    /// Checks the asset manifests and the display, opens the window and loads every sprite, font and sound.
+    /// Throws <see cref="HostException"/> or <see cref="AssetException"/> with a one-line reason.
+    /// </summary>
+    public static DesktopHost Open(DesktopHostOptions options)
+    {
+        var sprites = SpriteCatalog.Load(Path.Combine(options.AssetsRoot, "sprites", "manifest.json"), requireFiles: true);
+        var fonts = FontCatalog.Load(Path.Combine(options.AssetsRoot, "fonts", "fonts.json"));
+        var sounds = SoundCatalog.Load(Path.Combine(options.AssetsRoot, "sounds", "manifest.json"));
+        if (!Display.IsAvailable()) throw new HostException(Display.MissingMessage);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // its warnings (tall glyphs and the like) are not the player's business
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.Paced) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new HostException("the window could not be opened (no usable OpenGL 3.3 display)");
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
+        return new DesktopHost(options, sprites, fonts, sounds);
+    }
+
+    private static IAudioDevice Silent(Log log)
+    {
+        log.Warning("No audio output device was found: the game runs without sound.");
+        return new SilentAudioDevice();
+    }
+
+    /// <summary>Runs frames until something asks to quit; runs the quit callbacks and returns the exit code (0).</summary>
+    public int Run()
+    {
+        var capture = _options.ScreenshotFile;
+        for (var frame = 1; ; frame++)
+        {
+            if (Raylib.WindowShouldClose() || _input.QuitPressed || _signals.Requested || Runtime.App.QuitRequested) break;
+            var last = capture != null && frame >= _options.Frames;
+            RunFrame(capture != null ? FixedStep : Math.Min(Raylib.GetFrameTime(), MaxDeltaTime), last ? capture : null);
+            if (last) break;
+        }
+        Runtime.Quit();
+        return 0;
+    }
+
+    /// <summary>One frame: input, logic, off-screen cameras, scene, GUI, and the end of the frame (optionally saved first).</summary>
+    public void RunFrame(float deltaTime, string? screenshotFile = null)
+    {
+        RefreshScreen();
+        _input.Poll();
+
+        Runtime.Update(deltaTime, Raylib.GetTime());
+        Runtime.Audio.Update();
+        ApplyFrameRate();
+
+        _renderer.DrawOffscreen();
+        Raylib.BeginDrawing();
+        _renderer.DrawScene();
+        Runtime.RunGui();
+        if (screenshotFile != null) Screenshot.Save(screenshotFile);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        _renderer?.Dispose();
+        _fonts?.Dispose();
+        _textures?.Dispose();
+        (Runtime.Audio as IDisposable)?.Dispose();
+        _signals.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Follows the window's size and its focus: minimised or unfocused pauses the game.</summary>
+    private void RefreshScreen()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width != _width || height != _height)
+        {
+            _width = width;
+            _height = height;
+            var dpi = Raylib.GetWindowScaleDPI();
+            Runtime.SetScreen(width, height, Platform.ScreenDpi.FromScale(dpi.X));
+        }
+        Runtime.SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+    }
+
+    private void ApplyFrameRate()
+    {
+        var wanted = !_options.Paced ? 0 : Runtime.Time.TargetFrameRate > 0 ? Runtime.Time.TargetFrameRate : DefaultFrameRate;
+        if (wanted == _frameRate) return;
+        _frameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+}
