@@ -35,7 +35,7 @@ public sealed class Runtime
         Tweens = new TweenManager(Log);
         Dispatcher = new MainThreadDispatcher(Log);
         Web = new WebClient(Dispatcher, Log);
-        Browser = new WebPageOpener();
+        Browser = new WebPageOpener(Log);
         Random = new GlobalRandom(options.RandomSeed ?? Environment.TickCount);
         Prefs = options.DataDir == null ? new Preferences() : new Preferences(System.IO.Path.Combine(options.DataDir, "prefs.json"), Log);
         Sprites = options.Sprites ?? new SpriteCatalog();
@@ -81,6 +81,7 @@ public sealed class Runtime
     public void Update(float unscaledDelta, double realtime)
     {
         Time.BeginFrame(unscaledDelta, realtime);
+        Tweens.BeginFrame();
         Input.BeginFrame();
         Dispatcher.Drain();
         DispatchPointer();

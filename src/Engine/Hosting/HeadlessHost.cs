@@ -22,6 +22,8 @@ public sealed class HeadlessHost
         options ??= new RuntimeOptions();
         Gui = options.Gui as HeadlessGui ?? new HeadlessGui();
         Runtime = new Runtime(options with { Gui = Gui, RandomSeed = options.RandomSeed ?? 12345 });
+        // A headless run never starts a browser; a test that cares replaces the launcher to see what would open.
+        Runtime.Browser.Launcher = static _ => true;
         Step = step;
         Resize(width, height);
     }

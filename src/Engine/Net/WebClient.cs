@@ -1,16 +1,104 @@
+using Pourvana.Engine.Threading;
+
 namespace Pourvana.Engine.Net;
 
-/// <summary>HTTP GET with a time-out; the completion runs exactly once, on the main thread.</summary>
+/// <summary>
+/// HTTP GET with a time-out; the completion runs exactly once, on the main thread, in a later frame's dispatcher drain,
+/// whether the request succeeded, got an HTTP error status, could not connect, timed out or was refused before it started.
+/// </summary>
 public sealed class WebClient
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
-    internal WebClient(Threading.MainThreadDispatcher dispatcher, Log log)
+    /// <summary>Replies larger than this fail instead of filling memory.</summary>
+    public const int MaxReplyBytes = 16 * 1024 * 1024;
+
+    private static readonly TimeSpan ConnectionLifetime = TimeSpan.FromMinutes(5);
+
+    // One client for the process, as HttpClient is meant to be used; each request brings its own time-out.
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { PooledConnectionLifetime = ConnectionLifetime })
     {
-        _ = dispatcher;
-        _ = log;
+        Timeout = Timeout.InfiniteTimeSpan,
+        MaxResponseContentBufferSize = MaxReplyBytes,
+    };
+
+    private readonly MainThreadDispatcher _dispatcher;
+    private readonly Log _log;
+
+    internal WebClient(MainThreadDispatcher dispatcher, Log log)
+    {
+        _dispatcher = dispatcher;
+        _log = log;
     }
 
-    public WebRequest Get(string url, Action<WebResult>? onComplete, TimeSpan? timeout = null) =>
-        throw new NotImplementedException(); // TODO(engine-services)
+    /// <summary>Starts a GET of an absolute http or https address; any other address fails without a request being sent.</summary>
+    /// <param name="onComplete">Runs once on the main thread with the result; may be null.</param>
+    /// <param name="timeout">Limit for the whole exchange, body included; <see cref="DefaultTimeout"/> when null.</param>
+    /// <exception cref="ArgumentOutOfRangeException">The time-out is not positive.</exception>
+    public WebRequest Get(string url, Action<WebResult>? onComplete, TimeSpan? timeout = null)
+    {
+        var limit = timeout ?? DefaultTimeout;
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(limit, TimeSpan.Zero, nameof(timeout));
+        var request = new WebRequest(url);
+        if (WebAddress.TryParse(url, out var uri)) _ = SendAsync(request, uri, limit, onComplete);
+        else
+        {
+            _log.Warning($"Web request refused: \"{url}\" is not an absolute http or https address.");
+            Deliver(request, WebResult.Failed(0, $"Not an absolute http or https address: \"{url}\""), onComplete);
+        }
+        return request;
+    }
+
+    private async Task SendAsync(WebRequest request, Uri uri, TimeSpan limit, Action<WebResult>? onComplete)
+    {
+        WebResult result;
+        try
+        {
+            result = await FetchAsync(uri, limit).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            // Whatever the reply did (an unknown character set, a broken stream), the caller gets a result, never an exception.
+            result = WebResult.Failed(0, $"Could not read the reply from {uri.Authority}: {e.Message}");
+        }
+        Deliver(request, result, onComplete);
+    }
+
+    private static async Task<WebResult> FetchAsync(Uri uri, TimeSpan limit)
+    {
+        using var deadline = new CancellationTokenSource(limit);
+        try
+        {
+            using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false);
+            var body = await response.Content.ReadAsStringAsync(deadline.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            return response.IsSuccessStatusCode
+                ? WebResult.Succeeded(status, body)
+                : WebResult.Failed(status, $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), body);
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            return WebResult.Failed(0, $"Timed out after {limit.TotalSeconds:0.###} s waiting for {uri.Authority}");
+        }
+        catch (HttpRequestException e)
+        {
+            return WebResult.Failed(0, $"Request to {uri.Authority} failed: {Describe(e)}");
+        }
+    }
+
+    /// <summary>The exception's message followed by those of its causes, which name what actually went wrong.</summary>
+    private static string Describe(Exception e)
+    {
+        var text = e.Message;
+        for (var inner = e.InnerException; inner != null; inner = inner.InnerException)
+            if (!text.Contains(inner.Message, StringComparison.Ordinal)) text += " " + inner.Message;
+        return text;
+    }
+
+    private void Deliver(WebRequest request, WebResult result, Action<WebResult>? onComplete) =>
+        _dispatcher.Enqueue(() =>
+        {
+            request.Result = result;
+            onComplete?.Invoke(result);
+        });
 }

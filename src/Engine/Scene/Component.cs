@@ -43,14 +43,26 @@ public abstract class Component
 
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);
 
-    protected internal virtual void OnCreated() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnUpdate() { }
-    protected internal virtual void OnFixedUpdate() { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
-    protected internal virtual void OnGui(Gui.IGui gui) { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnDestroyed() { }
+    // The engine calls the callbacks through these, so subclasses anywhere override plain protected members.
+    internal void InvokeCreated() => OnCreated();
+    internal void InvokeEnabled() => OnEnabled();
+    internal void InvokeStart() => OnStart();
+    internal void InvokeUpdate() => OnUpdate();
+    internal void InvokeFixedUpdate() => OnFixedUpdate();
+    internal void InvokePause(bool paused) => OnApplicationPause(paused);
+    internal void InvokeQuit() => OnApplicationQuit();
+    internal void InvokeGui(Gui.IGui gui) => OnGui(gui);
+    internal void InvokeDisabled() => OnDisabled();
+    internal void InvokeDestroyed() => OnDestroyed();
+
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnFixedUpdate() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+    protected virtual void OnGui(Gui.IGui gui) { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnDestroyed() { }
 }

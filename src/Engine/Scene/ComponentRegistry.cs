@@ -26,11 +26,11 @@ internal sealed class ComponentRegistry
         {
             c.Created = true;
             Register(c);
-            Guard(c, static c => c.OnCreated());
+            Guard(c, static c => c.InvokeCreated());
         }
         if (c.IsDestroyed || !c.Enabled || !c.Node.ActiveInHierarchy || c.EnabledCallbackDone) return;
         c.EnabledCallbackDone = true;
-        Guard(c, static c => c.OnEnabled());
+        Guard(c, static c => c.InvokeEnabled());
         if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
     }
 
@@ -58,7 +58,7 @@ internal sealed class ComponentRegistry
             if (!c.IsActiveAndEnabled) continue;
             _pendingStart.RemoveAt(i--);
             c.Started = true;
-            Guard(c, static c => c.OnStart());
+            Guard(c, static c => c.InvokeStart());
         }
     }
 
@@ -67,7 +67,7 @@ internal sealed class ComponentRegistry
         for (var i = 0; i < _update.Count; i++)
         {
             var c = _update[i];
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, static c => c.OnUpdate());
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, static c => c.InvokeUpdate());
         }
     }
 
@@ -76,7 +76,7 @@ internal sealed class ComponentRegistry
         for (var i = 0; i < _fixed.Count; i++)
         {
             var c = _fixed[i];
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, static c => c.OnFixedUpdate());
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, static c => c.InvokeFixedUpdate());
         }
     }
 
@@ -87,7 +87,7 @@ internal sealed class ComponentRegistry
             var c = _pause[i];
             if (c.IsActiveAndEnabled)
             {
-                try { c.OnApplicationPause(paused); }
+                try { c.InvokePause(paused); }
                 catch (Exception e) { _log.Exception(e); }
             }
         }
@@ -98,7 +98,7 @@ internal sealed class ComponentRegistry
         for (var i = 0; i < _quit.Count; i++)
         {
             var c = _quit[i];
-            if (c.IsActiveAndEnabled) Guard(c, static c => c.OnApplicationQuit());
+            if (c.IsActiveAndEnabled) Guard(c, static c => c.InvokeQuit());
         }
     }
 
@@ -108,7 +108,7 @@ internal sealed class ComponentRegistry
         {
             var c = _gui[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.OnGui(gui); }
+            try { c.InvokeGui(gui); }
             catch (Exception e) { _log.Exception(e); }
         }
     }

@@ -215,7 +215,7 @@ public sealed class Node
         foreach (var child in _children.ToArray()) child.DestroyTree();
         foreach (var c in _components)
         {
-            if (c.Created) c.OnDestroyed();
+            if (c.Created) c.InvokeDestroyed();
             c.IsDestroyed = true;
             Runtime.Components.Remove(c);
         }
@@ -225,9 +225,9 @@ public sealed class Node
     public void RemoveComponent(Component c)
     {
         if (!_components.Contains(c)) return;
-        if (c.EnabledCallbackDone) { c.EnabledCallbackDone = false; c.OnDisabled(); }
+        if (c.EnabledCallbackDone) { c.EnabledCallbackDone = false; c.InvokeDisabled(); }
         Runtime.Routines.StopAll(c);
-        if (c.Created) c.OnDestroyed();
+        if (c.Created) c.InvokeDestroyed();
         c.IsDestroyed = true;
         Runtime.Components.Remove(c);
         _components.Remove(c);
@@ -237,7 +237,7 @@ public sealed class Node
     {
         if (!_activeInHierarchy) return;
         if (c.Enabled) Runtime.Components.Activate(c);
-        else if (c.EnabledCallbackDone) { c.EnabledCallbackDone = false; c.OnDisabled(); }
+        else if (c.EnabledCallbackDone) { c.EnabledCallbackDone = false; c.InvokeDisabled(); }
     }
 
     internal void MoveToScene(Scene scene)
@@ -263,6 +263,26 @@ public sealed class Node
         else NotifyDeactivated();
     }
 
+    /// <summary>Sets the effective flags of a subtree whose scene has just gone live, without callbacks.</summary>
+    internal void MarkLoaded()
+    {
+        _activeInHierarchy = _activeSelf && Scene.IsLive && (Parent == null || Parent._activeInHierarchy);
+        foreach (var child in _children) child.MarkLoaded();
+    }
+
+    /// <summary>Runs the activation callbacks of a loaded subtree in hierarchy order, skipping what has been deactivated meanwhile.</summary>
+    internal void NotifyLoaded()
+    {
+        if (!_activeInHierarchy) return;
+        foreach (var c in _components.ToArray())
+            if (!c.IsDestroyed && _activeInHierarchy) Runtime.Components.Activate(c);
+        foreach (var child in _children.ToArray())
+        {
+            if (!_activeInHierarchy) break;
+            child.NotifyLoaded();
+        }
+    }
+
     private void NotifyActivated()
     {
         foreach (var c in _components.ToArray())
@@ -279,7 +299,7 @@ public sealed class Node
         foreach (var c in _components.ToArray())
         {
             Runtime.Routines.StopAll(c);
-            if (c.EnabledCallbackDone) { c.EnabledCallbackDone = false; c.OnDisabled(); }
+            if (c.EnabledCallbackDone) { c.EnabledCallbackDone = false; c.InvokeDisabled(); }
         }
         foreach (var child in _children.ToArray())
         {

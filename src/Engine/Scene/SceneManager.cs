@@ -29,8 +29,11 @@ public sealed class SceneManager
         }
         Active = scene;
         scene.IsLive = true;
-        foreach (var root in scene.Roots.ToArray())
-            if (!root.IsDestroyed && root.Scene == scene) root.RefreshActiveState();
+        // The whole scene is active before the first creation callback, so searches made while it loads see all of it.
+        var roots = scene.Roots.ToArray();
+        foreach (var root in roots) root.MarkLoaded();
+        foreach (var root in roots)
+            if (!root.IsDestroyed) root.NotifyLoaded();
     }
 
     /// <summary>All matching components in the loaded scene and the persistent nodes, in hierarchy order.</summary>

@@ -39,15 +39,18 @@ public sealed class MainThreadDispatcher
         lock (_gate) _queue.Enqueue(action);
     }
 
-    internal void Drain()
+    /// <summary>
+    /// Runs what was queued before the drain began; actions queued while it runs wait for the next drain.
+    /// The frame loop drains at the start of every frame; a component may drain again later in the frame.
+    /// </summary>
+    public void Drain()
     {
-        while (true)
+        int count;
+        lock (_gate) count = _queue.Count;
+        for (var i = 0; i < count; i++)
         {
-            Action? next;
-            lock (_gate)
-            {
-                if (!_queue.TryDequeue(out next)) return;
-            }
+            Action next;
+            lock (_gate) next = _queue.Dequeue();
             Invoke(next);
         }
     }

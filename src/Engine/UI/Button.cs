@@ -45,7 +45,7 @@ public sealed class Button : Scene.Component, IPointerHandler
         if (wasPressed && releasedOverMe && _interactable && IsActiveAndEnabled) OnClick.Invoke();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         IsPressed = false;
         ApplyTint();

@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Pourvana.Engine.IO;
+
+/// <summary>
+/// The preference file's format: one JSON object mapping each key to an object naming the value's type,
+/// as in <c>{ "level": { "int": 3 }, "volume": { "float": 0.5 }, "name": { "string": "Ann" } }</c>.
+/// Floats that are not finite are written as the strings "NaN", "Infinity" and "-Infinity".
+/// </summary>
+internal static class PreferencesFile
+{
+    private const string IntName = "int";
+    private const string FloatName = "float";
+    private const string StringName = "string";
+    private const int MaxDepth = 4;
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    // The file is never embedded in a web page, so non-ASCII text stays readable instead of escaped.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        var keys = values.Keys.ToArray();
+        Array.Sort(keys, StringComparer.Ordinal);
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var key in keys)
+            {
+                var value = values[key];
+                writer.WriteStartObject(key);
+                switch (value.Kind)
+                {
+                    case PreferenceKind.Int:
+                        writer.WriteNumber(IntName, value.Int);
+                        break;
+                    case PreferenceKind.Float when float.IsFinite(value.Float):
+                        writer.WriteNumber(FloatName, value.Float);
+                        break;
+                    case PreferenceKind.Float:
+                        writer.WriteString(FloatName, value.Float.ToString(CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        writer.WriteString(StringName, value.String);
+                        break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads the whole file into <paramref name="into"/>; false with the reason when any part of it is not valid.</summary>
+    public static bool TryRead(ReadOnlyMemory<byte> json, Dictionary<string, PreferenceValue> into, out string error)
+    {
+        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = MaxDepth });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                error = "the top level is not a JSON object";
+                return false;
+            }
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (!TryReadValue(property.Value, out var value))
+                {
+                    error = $"the value of \"{property.Name}\" is not an object holding one int, float or string";
+                    return false;
+                }
+                into[property.Name] = value;
+            }
+            error = "";
+            return true;
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+            return false;
+        }
+        catch (InvalidOperationException e)
+        {
+            // A string escape that is not valid UTF-16 (a lone surrogate half).
+            error = e.Message;
+            return false;
+        }
+    }
+
+    private static bool TryReadValue(JsonElement element, out PreferenceValue value)
+    {
+        value = default;
+        if (element.ValueKind != JsonValueKind.Object) return false;
+        using var members = element.EnumerateObject();
+        if (!members.MoveNext()) return false;
+        var member = members.Current;
+        if (members.MoveNext()) return false;
+        var v = member.Value;
+        switch (member.Name)
+        {
+            case IntName when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                value = PreferenceValue.Of(i);
+                return true;
+            case FloatName when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f):
+                value = PreferenceValue.Of(f);
+                return true;
+            case FloatName when v.ValueKind == JsonValueKind.String && TryParseNonFinite(v.GetString()!, out var nf):
+                value = PreferenceValue.Of(nf);
+                return true;
+            case StringName when v.ValueKind == JsonValueKind.String:
+                value = PreferenceValue.Of(v.GetString()!);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool TryParseNonFinite(string text, out float value)
+    {
+        value = text switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            _ => 0f,
+        };
+        return !float.IsFinite(value);
+    }
+}

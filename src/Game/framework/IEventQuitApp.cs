@@ -1,0 +1,5 @@
+/// <summary>Told once when the application quits.</summary>
+public interface IEventQuitApp : IEventBehaviour
+{
+    void BehaviourQuitApp();
+}

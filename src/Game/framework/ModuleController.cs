@@ -1,0 +1,36 @@
+using Pourvana.Engine.Scene;
+
+/// <summary>
+/// The surviving host of the debug modules; it sets the frame rate and the log filter from the debug-log preference.
+/// A copy brought by a later scene load removes itself.
+/// </summary>
+public sealed class ModuleController : Component
+{
+    public const string LOG_ENABLED_KEY = "logger.logEnabled";
+    private const int LOG_ENABLED = 1;
+
+    public static ModuleController? instance { get; private set; }
+
+    protected override void OnCreated()
+    {
+        if (instance.IsAlive())
+        {
+            Node.Destroy();
+            return;
+        }
+        instance = this;
+        Node.DontDestroyOnLoad();
+        // TODO(debug, themes): cheatCode and googleSheetToCsv, the first cheat menu and sheet downloader below this node.
+        InitConstParam();
+    }
+
+    private void InitConstParam()
+    {
+        var prefs = Runtime.Prefs;
+        var debugLog = prefs.HasKey(LOG_ENABLED_KEY) && prefs.GetInt(LOG_ENABLED_KEY) == LOG_ENABLED;
+        RuntimeDefaults.Apply(Runtime, passAllLogs: debugLog || Runtime.App.IsEditor);
+    }
+
+    /// <summary>Forgets the surviving instance, so each test starts from a fresh process state.</summary>
+    internal static void ResetForTests() => instance = null;
+}

@@ -1,0 +1,3 @@
+using Pourvana.ArtKit;
+
+return ArtKitCommand.Run(args);
