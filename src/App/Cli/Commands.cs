@@ -1,9 +1,7 @@
 using Pourvana.App.Gallery;
 using Pourvana.Engine;
 using Pourvana.Engine.Assets;
-using Pourvana.Engine.Audio;
 using Pourvana.Engine.Desktop;
-using Pourvana.Engine.Desktop.Audio;
 
 namespace Pourvana.App.Cli;
 
@@ -66,29 +64,18 @@ internal static class Commands
     {
         try
         {
-            var assetsRoot = AssetPaths.FindAssetsRoot();
-            var sounds = SoundCatalog.Load(Path.Combine(assetsRoot, "sounds", "manifest.json"));
             using var host = DesktopHost.Open(new DesktopHostOptions
             {
                 Width = cl.Width,
                 Height = cl.Height,
-                AssetsRoot = assetsRoot,
-                Runtime = RuntimeOptionsFor(cl) with { Sounds = sounds },
+                AssetsRoot = AssetPaths.FindAssetsRoot(),
+                Runtime = RuntimeOptionsFor(cl),
                 ScreenshotFile = cl.Screenshot,
                 Frames = cl.Frames ?? 1,
                 Paced = cl.Screenshot == null,
             });
-            var audio = RaylibAudioDevice.TryCreate(host.Runtime.Log);
-            host.Runtime.Audio = audio;
-            try
-            {
-                host.Runtime.Scenes.Load(buildScene(host.Runtime));
-                return host.Run();
-            }
-            finally
-            {
-                (audio as IDisposable)?.Dispose();
-            }
+            host.Runtime.Scenes.Load(buildScene(host.Runtime));
+            return host.Run();
         }
         catch (Exception e) when (e is HostException or AssetException)
         {

@@ -133,7 +133,7 @@ public sealed partial class GameController
         {
             m_LevelData = level < tutorial.Count
                 ? tutorial[level]
-                : LevelGenerator.SimpleGenerateValidLevel(level, LevelColorCount.FromTable(Config.DifficultyConfigFor(game), level));
+                : LevelGenerator.SimpleGenerateValidLevel(level, LevelColorCount.FromTable(Config.difficultyConfig, level));
         }
         else
         {
@@ -145,7 +145,7 @@ public sealed partial class GameController
     {
         var gamePlay = GamePlay;
         var config = Config;
-        tube.Init(MAX_LIQUID, LIQUID_HEIGHT, config.colorData, colors, gamePlay.waterOut, gamePlay.waterIn, config.AnimDataFor(Game), id);
+        tube.Init(MAX_LIQUID, LIQUID_HEIGHT, config.colorData, colors, gamePlay.waterOut, gamePlay.waterIn, config.animData, id);
     }
 
     private void LayOutActiveTubes()

@@ -88,12 +88,12 @@ public sealed partial class GameController : _BaseController, IController, IEven
         player.level += 1;
         EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(this));
         if (player.levelUser <= LAST_LEVEL_WITHOUT_ADS) return;
-        if (player.ShowOfferNoAds(Game) && !Game.isKeepWatchingAdInGameOver)
+        if (player.ShowOfferNoAds && !Game.isKeepWatchingAdInGameOver)
         {
             Runtime.Log.Info("No-ads offer: the offer popup is not in this build yet");
             return;
         }
-        Services.ShowFullAdsWithTime(Game.GetDelayInterstitial(player), null, CountInterstitial);
+        Services.ShowFullAdsWithTime(Game.DelayInterstitial, null, CountInterstitial);
     }
 
     private void OnClickGiftNext()
@@ -109,7 +109,7 @@ public sealed partial class GameController : _BaseController, IController, IEven
         Services.PushEvent(new TrackingEvent.ReplayLevel());
         Services.PushEvent(new TrackingEvent.ShowFullAdAtLevel());
         EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(this));
-        Services.ShowFullAdsWithTime(Game.GetDelayInterstitial(PlayerData), null, CountInterstitial);
+        Services.ShowFullAdsWithTime(Game.DelayInterstitial, null, CountInterstitial);
     }
 
     private void OnClickShop() => Runtime.Log.Info("Shop button: the shop is not in this build yet");
