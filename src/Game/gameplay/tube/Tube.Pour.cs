@@ -77,6 +77,8 @@ public sealed partial class Tube
     {
         if (countLiquidOut <= 0)
         {
+            // A hurried fill ends before its splashes (they keep game time): none may ruffle the surface laid flat here.
+            StopRoutine(m_SplashLiquidCorou);
             m_DynamicWaterIn?.ResetMesh();
             SetAllWaterIdle(true);
             SetWaterEffectTexture(TopLiquid, waterIdle);
