@@ -12,7 +12,7 @@ public sealed partial class Tube
     /// <summary>The stream stops this far above the target's inner bottom.</summary>
     public const float STREAM_SHORTEN = 10f;
 
-    /// <summary>The stream starts this far below the mouth, so no seam shows at the lip.</summary>
+    /// <summary>The stream starts just below the mouth.</summary>
     public const float STREAM_DROP = 0.02f;
 
     /// <summary>A filling surface is splashed at this distance on both sides of its centre.</summary>
