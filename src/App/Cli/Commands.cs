@@ -8,7 +8,9 @@ namespace Pourvana.App.Cli;
 /// <summary>Runs a parsed command line.</summary>
 internal static class Commands
 {
-    public static int Run(CommandLine cl)
+    public static int Run(CommandLine cl) => Run(cl, Console.Out);
+
+    public static int Run(CommandLine cl, TextWriter output)
     {
         switch (cl.Command)
         {
@@ -18,6 +20,10 @@ internal static class Commands
             case "gallery":
                 // The game scene is not built yet; both show the gallery.
                 return RunWindow(cl, GalleryScene.Build);
+            case "level":
+                return LevelCommand.Run(cl, output);
+            case "solve":
+                return SolveCommand.Run(cl, output);
             default:
                 Console.Error.WriteLine($"pourvana: '{cl.Command}' is not available in this build yet");
                 return Program.ExitFailure;

@@ -39,8 +39,11 @@ public sealed class MainThreadDispatcher
         lock (_gate) _queue.Enqueue(action);
     }
 
-    /// <summary>Runs what was queued before the drain began; actions queued while it runs wait for the next frame.</summary>
-    internal void Drain()
+    /// <summary>
+    /// Runs what was queued before the drain began; actions queued while it runs wait for the next drain.
+    /// The frame loop drains at the start of every frame; a component may drain again later in the frame.
+    /// </summary>
+    public void Drain()
     {
         int count;
         lock (_gate) count = _queue.Count;

@@ -1,0 +1,67 @@
+/// <summary>The services' authoring data: version code, A/B tests, ad and purchase ids, attribution ids and test switches.</summary>
+public sealed class ServicesConfig
+{
+    public const string FILE = "config/services.json";
+
+    /// <summary>The build's version code, stored with each A/B draw.</summary>
+    public int bundleVersion;
+
+    /// <summary>Set up in this order at start-up; the last one is the test the game applies.</summary>
+    public ABTestConfig[] abTestConfigs = [];
+
+    /// <summary>Bind only the logging analytics back end.</summary>
+    public bool IsTestNoAnalytic;
+
+    /// <summary>No interstitials; rewarded ads grant their reward without an ad.</summary>
+    public bool IsNoAds;
+
+    /// <summary>Whether the mock ad service reports its ads as loaded.</summary>
+    public bool IsEditorAdsLoaded;
+
+    public AdsConfig AltAdsConfig1 = new();
+    public EcpmAdConfig[] EcpmAds = [];
+    public EcpmAdConfig[] EcpmAdsWaterfall = [];
+    public AdsConfig MediationConfig = new();
+    public AdsConfig AltAdsConfig2 = new();
+
+    /// <summary>Bind only the logging analytics back end.</summary>
+    public bool IapTestFree;
+
+    public IapConfig IapConfig = new();
+    public string DtaAppId = "";
+    public bool IsLoginOldNick;
+    public PlatformConfig attributionConfig = new();
+    public bool isTestRemoteConfig;
+    public RemoteConfigData[] remoteConfigs = [];
+    public string GDPR_KEY = "Gdpr";
+
+    /// <summary>Reads and checks the services configuration of the assets folder.</summary>
+    /// <exception cref="Pourvana.Engine.Assets.AssetException">The file is missing or a field is malformed.</exception>
+    public static ServicesConfig Load(string assetsRoot)
+    {
+        var config = JsonAsset.Read<ServicesConfig>(assetsRoot, FILE);
+        RequireList(nameof(abTestConfigs), config.abTestConfigs);
+        RequireList(nameof(EcpmAds), config.EcpmAds);
+        RequireList(nameof(EcpmAdsWaterfall), config.EcpmAdsWaterfall);
+        RequireList(nameof(remoteConfigs), config.remoteConfigs);
+        RequireList($"{nameof(IapConfig)}.{nameof(IapConfig.products)}", config.IapConfig?.products);
+        if (config.MediationConfig?.android == null || config.MediationConfig.ios == null)
+            throw new Pourvana.Engine.Assets.AssetException(FILE, $"{nameof(MediationConfig)}: needs both android and ios");
+        if (config.attributionConfig == null) throw new Pourvana.Engine.Assets.AssetException(FILE, $"{nameof(attributionConfig)}: missing");
+        return config;
+    }
+
+    private static void RequireList<T>(string field, T[]? list) where T : class
+    {
+        if (list == null) throw new Pourvana.Engine.Assets.AssetException(FILE, $"{field}: must be a list");
+        for (var i = 0; i < list.Length; i++)
+            if (list[i] == null) throw new Pourvana.Engine.Assets.AssetException(FILE, $"{field}[{i}]: must not be null");
+    }
+
+    /// <summary>An id per platform.</summary>
+    public sealed class PlatformConfig
+    {
+        public string androidID = "";
+        public string iosID = "";
+    }
+}

@@ -1,0 +1,67 @@
+using Pourvana.Engine;
+
+namespace Pourvana.Sdk.Analytics;
+
+/// <summary>
+/// Stand-in of the social network's app-events SDK: starts asynchronously (the completion comes on a worker
+/// thread) and records every app event it is given while initialised.
+/// </summary>
+public sealed class SocialSdk
+{
+    public const string FileName = "social.jsonl";
+
+    private readonly Log _log;
+    private readonly SdkOptions _options;
+    private volatile bool _isInitialized;
+    private int _initStarted;
+
+    internal SocialSdk(Log log, SdkOptions options, JsonLinesFile record)
+    {
+        _log = log;
+        _options = options;
+        Record = record;
+    }
+
+    public bool IsInitialized => _isInitialized;
+
+    internal JsonLinesFile Record { get; }
+
+    /// <summary>Starts the SDK; <paramref name="onInitComplete"/> runs on a worker thread when it is done, successful or not.</summary>
+    public void Init(Action? onInitComplete)
+    {
+        if (Interlocked.Exchange(ref _initStarted, 1) == 1)
+        {
+            _log.Warning("[SocialSdk] Init called again; ignored");
+            return;
+        }
+        Task.Run(async () =>
+        {
+            await Task.Delay(_options.SocialInitDelay).ConfigureAwait(false);
+            _isInitialized = _options.SocialInitSucceeds;
+            onInitComplete?.Invoke();
+        });
+    }
+
+    /// <summary>Reports that the app came to the foreground.</summary>
+    public void ActivateApp()
+    {
+        if (!RequireInit("ActivateApp")) return;
+        Record.Append(JsonLine.Start("activate_app").End());
+    }
+
+    public void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object>? parameters)
+    {
+        if (!RequireInit(name)) return;
+        var line = JsonLine.Start("app_event").String("name", name);
+        if (valueToSum is { } v) line.Number("valueToSum", v);
+        if (parameters != null) line.Object("params", parameters);
+        Record.Append(line.End());
+    }
+
+    private bool RequireInit(string what)
+    {
+        if (_isInitialized) return true;
+        _log.Warning($"[SocialSdk] not initialised; dropped {what}");
+        return false;
+    }
+}
