@@ -37,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshPainter _meshes;
     private readonly ParticlePainter _particles;
     private readonly MaskStencil _stencil;
+    private readonly DrawBatch _batch = new();
     private readonly List<Node> _roots = new();
     private readonly List<Camera> _offscreen = new();
     private Camera? _main;
@@ -81,7 +82,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => _stencil.Dispose();
+    public void Dispose()
+    {
+        _stencil.Dispose();
+        _batch.Dispose();
+    }
 
     /// <summary>Canvas units (y up) to window pixels (y down), letterbox offset included.</summary>
     public static Matrix3x2 CanvasToWindow(DesignCanvas c) =>
