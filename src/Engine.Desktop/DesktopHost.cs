@@ -154,7 +154,7 @@ public sealed class DesktopHost : IDisposable
             _width = width;
             _height = height;
             var dpi = Raylib.GetWindowScaleDPI();
-            Runtime.SetScreen(width, height, Platform.ScreenDpi.FromScale(dpi.X));
+            Runtime.SetScreen(width, height, ScreenDpi.FromScale(dpi.X));
         }
         Runtime.SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
     }
