@@ -11,7 +11,10 @@ internal sealed class GameWindowBenchmark : IBenchmark
     public const int ShortRun = 60;
     public const int LongRun = 660;
 
-    public string Name => "window";
+    /// <summary>Each length runs this often and counts its quickest run, which the machine's other work disturbed least.</summary>
+    public const int Repeats = 2;
+
+    public string Name => "game_window";
 
     public void Run(BenchReport report)
     {
@@ -21,9 +24,16 @@ internal sealed class GameWindowBenchmark : IBenchmark
             report.Add("game_window_frame_ms", double.NaN, "ms");
             return;
         }
-        var shortMs = TimeRun(ShortRun);
-        var longMs = TimeRun(LongRun);
+        var shortMs = Quickest(ShortRun);
+        var longMs = Quickest(LongRun);
         report.Add("game_window_frame_ms", (longMs - shortMs) / (LongRun - ShortRun), "ms");
+    }
+
+    private static double Quickest(int frames)
+    {
+        var best = double.MaxValue;
+        for (var i = 0; i < Repeats; i++) best = Math.Min(best, TimeRun(frames));
+        return best;
     }
 
     private static double TimeRun(int frames)
