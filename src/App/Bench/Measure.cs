@@ -10,11 +10,12 @@ internal static class Measure
     public static Result Run(Action step, int warmup, int count)
     {
         for (var i = 0; i < warmup; i++) step();
+        // Timestamps rather than a Stopwatch object, so the harness itself allocates nothing inside the count.
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < count; i++) step();
-        sw.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(start);
         var after = GC.GetAllocatedBytesForCurrentThread();
-        return new Result(sw.Elapsed.TotalMilliseconds / count, (after - before) / (double)count);
+        return new Result(elapsed.TotalMilliseconds / count, (after - before) / (double)count);
     }
 }

@@ -66,7 +66,7 @@ public sealed class Sequence : Tween
             {
                 Pass(Timeline(loop, time), Timeline(loop, Duration), fire);
                 // A restart rewinds every nested tween to its start, silently.
-                if (!IsReversed(loop) && LoopType == LoopType.Restart && IsActive) Pass(Duration, 0, fire: false);
+                if (LoopType == LoopType.Restart && IsActive) Pass(Duration, 0, fire: false);
             }
         }
         else

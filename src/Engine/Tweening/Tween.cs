@@ -101,7 +101,8 @@ public abstract class Tween
                 _completeRequested = true;
                 return;
             }
-            Complete();
+            try { Complete(); }
+            catch (Exception e) { Manager.Log.Exception(e); }
             if (_killed) return;
         }
         MarkKilled();
@@ -263,8 +264,8 @@ public abstract class Tween
             else
             {
                 time = Math.Clamp(time - wraps * (double)Duration, 0, Duration);
-                // A frame that spans many cycles only shows the last ones.
-                if (wraps > 3) wraps = 2 + (wraps & 1);
+                // A frame that spans many cycles of an endless tween only shows the last ones.
+                if (IsEndless && wraps > 3) wraps = 2 + (wraps & 1);
                 loop += (int)wraps;
             }
         }

@@ -21,7 +21,7 @@ public sealed class TweenManager
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value > 0 ? value : 0f;
+        set => _timeScale = value > 0 && float.IsFinite(value) ? value : 0f;
     }
 
     /// <summary>Top-level tweens and sequences still running.</summary>

@@ -87,6 +87,7 @@ public sealed partial class ServicesController
     /// <summary>Turns no-ads on or off for the service flags, stores them at once and hides or shows the banner.</summary>
     public void ActiveNoAds(bool isActive)
     {
+        EnsureInit();
         m_ServiceData.isNoAds = isActive;
         SaveData();
         SetActiveBanner(AdsEnum.BANNER_TOP, !isActive);

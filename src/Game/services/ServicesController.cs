@@ -60,90 +60,21 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
     private bool IsEditor => Runtime.App.IsEditor;
     private float RealtimeSinceStartup => (float)Runtime.Time.RealtimeSinceStartup;
 
-    public IDataService DataNormal()
-    {
-        EnsureInit();
-        return m_DataNormal;
-    }
-
-    public IDataService DataSecure()
-    {
-        EnsureInit();
-        return m_DataSecure;
-    }
-
-    public IDataService DataRemote()
-    {
-        EnsureInit();
-        return m_DataRemote;
-    }
-
-    public IJsonService Json()
-    {
-        EnsureInit();
-        return m_Json;
-    }
-
-    public ITimeService Time()
-    {
-        EnsureInit();
-        return m_Time;
-    }
-
-    public ITimeServer TimeServer()
-    {
-        EnsureInit();
-        return m_TimeServer;
-    }
-
-    public IAdsService Ads()
-    {
-        EnsureInit();
-        return m_Ads;
-    }
-
-    public IInAppPurchaseService IAP()
-    {
-        EnsureInit();
-        return m_IAP;
-    }
-
-    public ILeaderBoardService LeaderBoard()
-    {
-        EnsureInit();
-        return m_LeaderBoard;
-    }
-
-    public IScoreService Score()
-    {
-        EnsureInit();
-        return m_Score;
-    }
-
-    public IUserLocation Location()
-    {
-        EnsureInit();
-        return m_Location;
-    }
-
-    public IAnalyticABTestService ABTest()
-    {
-        EnsureInit();
-        return m_ABTest;
-    }
-
-    public ILoginService Login()
-    {
-        EnsureInit();
-        return m_Login;
-    }
-
-    public IReceiptVerifyService ReceiptVerify()
-    {
-        EnsureInit();
-        return m_ReceiptVerify;
-    }
-
+    // Each accessor makes the bindings first, so any controller may use a service before this one's awake.
+    public IDataService DataNormal() { EnsureInit(); return m_DataNormal; }
+    public IDataService DataSecure() { EnsureInit(); return m_DataSecure; }
+    public IDataService DataRemote() { EnsureInit(); return m_DataRemote; }
+    public IJsonService Json() { EnsureInit(); return m_Json; }
+    public ITimeService Time() { EnsureInit(); return m_Time; }
+    public ITimeServer TimeServer() { EnsureInit(); return m_TimeServer; }
+    public IAdsService Ads() { EnsureInit(); return m_Ads; }
+    public IInAppPurchaseService IAP() { EnsureInit(); return m_IAP; }
+    public ILeaderBoardService LeaderBoard() { EnsureInit(); return m_LeaderBoard; }
+    public IScoreService Score() { EnsureInit(); return m_Score; }
+    public IUserLocation Location() { EnsureInit(); return m_Location; }
+    public IAnalyticABTestService ABTest() { EnsureInit(); return m_ABTest; }
+    public ILoginService Login() { EnsureInit(); return m_Login; }
+    public IReceiptVerifyService ReceiptVerify() { EnsureInit(); return m_ReceiptVerify; }
 
     /// <summary>Makes the bindings, nothing more.</summary>
     public void Init() => EnsureInit();
@@ -272,6 +203,7 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
         m_Ads = new AdsMock(config.IsEditorAdsLoaded, Runtime.Dispatcher, Runtime.Screen);
         if (IsEditor) return;
         Log.Info("Ads:" + m_Ads.GetInfo(AdsEnum.INTERSTITIAL));
+        m_Ads.SetOnClick(AdsEnum.BANNER_BOTTOM, () => PushEvent(CLICK_BANNER_ADS, 1, null));
         Log.Warning("Ads and purchases use their mocks (AdsMock, InAppPurchaseMock): this build has no ad-mediation or purchase module yet");
     }
 

@@ -34,6 +34,8 @@ public abstract class EncryptedStore : IPreferenceStore
     public float GetFloat(string key, float defaultValue) =>
         Open(key, out var type, out var data) == StoredValue.Found && SecureCodec.TryReadFloat(type, data, out var v) ? v : defaultValue;
 
+    public string GetString(string key, string defaultValue) => TryGetString(key, out var value) == StoredValue.Found ? value : defaultValue;
+
     public StoredValue TryGetString(string key, out string value)
     {
         value = "";

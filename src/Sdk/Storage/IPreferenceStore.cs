@@ -26,5 +26,6 @@ public interface IPreferenceStore
     /// <summary>Writes pending changes to the device.</summary>
     void Save();
 
-    string GetString(string key, string defaultValue) => TryGetString(key, out var value) == StoredValue.Found ? value : defaultValue;
+    /// <summary>The string under the key, or the default when it is missing or cannot be read.</summary>
+    string GetString(string key, string defaultValue);
 }

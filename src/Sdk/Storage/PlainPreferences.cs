@@ -11,6 +11,8 @@ public sealed class PlainPreferences(Preferences prefs) : IPreferenceStore
 
     public float GetFloat(string key, float defaultValue) => prefs.GetFloat(key, defaultValue);
 
+    public string GetString(string key, string defaultValue) => prefs.GetString(key, defaultValue);
+
     public StoredValue TryGetString(string key, out string value)
     {
         value = "";

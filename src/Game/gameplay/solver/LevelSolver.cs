@@ -19,6 +19,9 @@ public sealed class LevelSolver
     private readonly int[] m_Counts = new int[MAX_TUBES];
     private readonly ushort[] m_Codes = new ushort[MAX_TUBES];
     private readonly ushort[] m_Sorted = new ushort[MAX_TUBES];
+    private readonly bool[] m_Complete = new bool[MAX_TUBES];
+    private readonly int[] m_TopColor = new int[MAX_TUBES];
+    private readonly int[] m_TopRun = new int[MAX_TUBES];
     private readonly HashSet<SolverState> m_Visited = new();
     private readonly List<Frame> m_Stack = new();
     private readonly Dictionary<int, int> m_ColorIndex = new();
@@ -34,7 +37,7 @@ public sealed class LevelSolver
         Load(level, extraTubes);
         m_Visited.Clear();
         m_Stack.Clear();
-        m_Visited.Add(Key());
+        m_Visited.Add(KeyAfter(0, 0, 0));
         if (m_Incomplete == 0) return [];
         m_Stack.Add(new Frame());
         while (m_Stack.Count > 0)
@@ -48,12 +51,9 @@ public sealed class LevelSolver
                 continue;
             }
             m_Stack[top] = frame;
+            // Most pours lead back to known positions: look the key up before touching the tubes.
+            if (!m_Visited.Add(KeyAfter(from, to, count))) continue;
             Move(from, to, count);
-            if (!m_Visited.Add(Key()))
-            {
-                Move(to, from, count);
-                continue;
-            }
             m_Stack.Add(new Frame { From = from, To = to, Count = count });
             if (m_Incomplete == 0) return Path();
         }
@@ -75,7 +75,7 @@ public sealed class LevelSolver
             if (count > CAPACITY) throw new ArgumentException($"tube {t} holds {count} layers, more than {CAPACITY}", nameof(level));
             m_Counts[t] = count;
             for (var i = 0; i < count; i++) m_Layers[t * CAPACITY + i] = DenseColor(liquids![count - 1 - i]);
-            UpdateTube(t, +1);
+            Note(t);
         }
     }
 
@@ -91,55 +91,71 @@ public sealed class LevelSolver
         return dense;
     }
 
+    // Resumes the scan of this position's pours where it stopped.
     private bool NextMove(ref Frame frame, out int from, out int to, out int count)
     {
         var n = m_TubeCount;
-        for (; frame.Cursor < n * n; frame.Cursor++)
+        var firstEmpty = FirstEmpty();
+        for (; frame.ScanFrom < n; frame.ScanFrom++, frame.ScanTo = 0)
         {
-            from = frame.Cursor / n;
-            to = frame.Cursor % n;
-            if (from == to) continue;
-            var source = Tube(from);
-            if (source.Length == 0 || TubeRules.IsComplete(source, CAPACITY)) continue;
-            var target = Tube(to);
-            if (target.Length == 0 && (TubeRules.CountTopRun(source) == source.Length || !IsFirstEmpty(to))) continue;
-            if (!TubeRules.IsCanTakeLiquid(target, CAPACITY, TubeRules.TopColorId(source))) continue;
-            count = TubeRules.CountLiquidOut(source, target, CAPACITY, isPourAllWater: true);
-            frame.Cursor++;
-            return true;
+            from = frame.ScanFrom;
+            if (m_Counts[from] == 0 || m_Complete[from]) continue;
+            // A tube of one colour poured into an empty one changes nothing.
+            var intoEmptyUseful = m_TopRun[from] != m_Counts[from];
+            for (; frame.ScanTo < n; frame.ScanTo++)
+            {
+                to = frame.ScanTo;
+                if (from == to) continue;
+                var filled = m_Counts[to];
+                // All empty tubes are alike: pouring into the first stands for pouring into any.
+                if (filled == 0 && (to != firstEmpty || !intoEmptyUseful)) continue;
+                // Most tubes are topped with another colour; their cached top refuses them before the rule is asked.
+                if (filled > 0 && m_TopColor[to] != m_TopColor[from]) continue;
+                var target = Tube(to);
+                if (!TubeRules.IsCanTakeLiquid(target, CAPACITY, m_TopColor[from])) continue;
+                count = TubeRules.CountLiquidOut(Tube(from), target, CAPACITY, isPourAllWater: true);
+                frame.ScanTo++;
+                return true;
+            }
         }
         from = to = count = 0;
         return false;
     }
 
-    // All empty tubes are alike: pouring into the first stands for pouring into any.
-    private bool IsFirstEmpty(int tube)
+    private int FirstEmpty()
     {
-        for (var t = 0; t < tube; t++)
-            if (m_Counts[t] == 0) return false;
-        return true;
+        for (var t = 0; t < m_TubeCount; t++)
+            if (m_Counts[t] == 0) return t;
+        return -1;
     }
 
     private void Move(int from, int to, int count)
     {
-        UpdateTube(from, -1);
-        UpdateTube(to, -1);
+        Forget(from);
+        Forget(to);
         for (var i = 0; i < count; i++)
         {
             m_Layers[to * CAPACITY + m_Counts[to]] = m_Layers[from * CAPACITY + m_Counts[from] - 1];
             m_Counts[to]++;
             m_Counts[from]--;
         }
-        UpdateTube(from, +1);
-        UpdateTube(to, +1);
+        Note(from);
+        Note(to);
     }
 
-    // Takes a tube out of (-1) or back into (+1) the win count, re-encoding it on the way in.
-    private void UpdateTube(int tube, int sign)
+    // A tube about to change leaves the win count; Note puts it back with its new facts.
+    private void Forget(int tube)
+    {
+        if (!m_Complete[tube]) m_Incomplete--;
+    }
+
+    private void Note(int tube)
     {
         var layers = Tube(tube);
-        if (!TubeRules.IsComplete(layers, CAPACITY)) m_Incomplete += sign;
-        if (sign < 0) return;
+        m_Complete[tube] = TubeRules.IsComplete(layers, CAPACITY);
+        if (!m_Complete[tube]) m_Incomplete++;
+        m_TopColor[tube] = TubeRules.TopColorId(layers);
+        m_TopRun[tube] = TubeRules.CountTopRun(layers);
         var code = 0;
         for (var i = 0; i < layers.Length; i++) code |= layers[i] << (BITS_PER_LAYER * i);
         m_Codes[tube] = (ushort)code;
@@ -147,13 +163,22 @@ public sealed class LevelSolver
 
     private ReadOnlySpan<int> Tube(int tube) => new(m_Layers, tube * CAPACITY, m_Counts[tube]);
 
-    private SolverState Key()
+    // The key of the position after a pour of count layers, computed from the tube codes alone.
+    private SolverState KeyAfter(int from, int to, int count)
     {
         var sorted = m_Sorted.AsSpan();
         sorted.Clear();
+        var fromCode = m_Codes[from];
+        var toCode = m_Codes[to];
+        if (count > 0)
+        {
+            var keep = BITS_PER_LAYER * (m_Counts[from] - count);
+            fromCode = (ushort)(fromCode & ((1 << keep) - 1));
+            for (var i = 0; i < count; i++) toCode |= (ushort)(m_TopColor[from] << (BITS_PER_LAYER * (m_Counts[to] + i)));
+        }
         for (var i = 0; i < m_TubeCount; i++)
         {
-            var code = m_Codes[i];
+            var code = i == from ? fromCode : i == to ? toCode : m_Codes[i];
             var j = i;
             while (j > 0 && sorted[j - 1] < code)
             {
@@ -178,6 +203,7 @@ public sealed class LevelSolver
         public int From;
         public int To;
         public int Count;
-        public int Cursor;
+        public int ScanFrom;
+        public int ScanTo;
     }
 }

@@ -1,0 +1,105 @@
+using Pourvana.Engine;
+using Pourvana.Engine.Hosting;
+using Pourvana.Sdk;
+
+namespace Pourvana.Game.Tests.TestSupport;
+
+/// <summary>
+/// A small scene on the headless host: the event bus with a recorder, the services hub, the data controller and
+/// the A/B controller, over a data folder. Build it, adjust what it holds, then <see cref="Start"/> it.
+/// </summary>
+internal sealed class ServicesScene
+{
+    /// <summary>Fast start-ups, and records that wait for an explicit flush.</summary>
+    public static readonly SdkOptions QuickSdks = new()
+    {
+        SocialInitDelay = TimeSpan.FromMilliseconds(5),
+        EventAnalyticsCheckDelay = TimeSpan.FromMilliseconds(5),
+        AttributionInitDelay = TimeSpan.FromMilliseconds(5),
+        FlushDelay = TimeSpan.FromMinutes(10),
+    };
+
+    public ServicesScene(string? dataDir, bool editor = false, SdkOptions? sdks = null, bool withData = true, bool withAbTest = true)
+    {
+        Game = new FreshGame(new RuntimeOptions { IsEditor = editor, DataDir = dataDir });
+        Sdks = DesktopSdks.Install(Runtime, sdks ?? QuickSdks);
+        Scene = Host.CreateScene("services");
+        var busNode = Scene.CreateNode("EventController");
+        busNode.AddComponent<EventController>();
+        Recorder = busNode.AddChild("Recorder").AddComponent<EventRecorder>();
+        Services = busNode.AddChild("Services").AddComponent<ServicesController>();
+        Services.config = TestConfig();
+        Services.settings = new GameSettings { gameApiBaseUrl = "http://127.0.0.1:9", ipGeolocationUrl = "http://127.0.0.1:9/json" };
+        if (withData)
+        {
+            Data = busNode.AddChild("Data").AddComponent<DataController>();
+            Data.m_GameConfig = new GameConfig { interDelayConfig = new InterDelayConfig(), gameResources = new GameResources() };
+        }
+        if (withAbTest) busNode.AddChild("ABTest").AddComponent<ABTestController>();
+    }
+
+    public FreshGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public Runtime Runtime => Game.Runtime;
+    public MemoryLogSink Log => Game.Log;
+    public DesktopSdks Sdks { get; }
+    public Engine.Scene.Scene Scene { get; }
+    public EventRecorder Recorder { get; }
+    public ServicesController Services { get; }
+    public DataController? Data { get; }
+
+    /// <summary>A configuration with one active A/B test of four groups and the no-ads product.</summary>
+    public static ServicesConfig TestConfig() => new()
+    {
+        bundleVersion = 7,
+        IsEditorAdsLoaded = true,
+        attributionConfig = new ServicesConfig.PlatformConfig { androidID = "attribution-test", iosID = "attribution-test-ios" },
+        abTestConfigs =
+        [
+            new ABTestConfig
+            {
+                KeyName = "ab_test_current",
+                IsActive = true,
+                ListEventsAB = ["g0", "g1", "g2", "g3"],
+                ListRandomRatio = [1, 1, 1, 1],
+            },
+        ],
+    };
+
+    /// <summary>Loads the scene (awake runs) and runs its first frame (start runs).</summary>
+    public ServicesScene Start()
+    {
+        Host.LoadScene(Scene);
+        Host.RunFrame();
+        return this;
+    }
+
+    /// <summary>Runs frames until both analytics SDKs have reported in and their start-up events are out.</summary>
+    public void WaitForSdks()
+    {
+        var sdks = Sdks;
+        Assert.True(Pump(Host, () => sdks.Social.IsInitialized && sdks.EventAnalytics.IsAvailable && sdks.Attribution.IsInitialized
+            && Recorder.Names().Contains(EventList.Service.EVENT_ANALYTICS_LOADED) && Recorder.Names().Contains(EventList.Service.SOCIAL_SDK_LOADED)));
+    }
+
+    /// <summary>Runs frames, giving other threads time between them, until the condition holds or a few real seconds pass.</summary>
+    public static bool Pump(HeadlessHost host, Func<bool> condition, double seconds = 5)
+    {
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < end)
+        {
+            if (condition()) return true;
+            host.RunFrame();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    /// <summary>The lines of one SDK's record, after writing what waits in memory.</summary>
+    public List<string> Lines(string fileName)
+    {
+        Sdks.Flush();
+        var path = Path.Combine(Runtime.DataDir!, DesktopSdks.AnalyticsFolder, fileName);
+        return File.Exists(path) ? File.ReadAllLines(path).ToList() : new List<string>();
+    }
+}
