@@ -39,6 +39,7 @@ public sealed class Runtime
         Random = new GlobalRandom(options.RandomSeed ?? Environment.TickCount);
         Prefs = options.DataDir == null ? new Preferences() : new Preferences(System.IO.Path.Combine(options.DataDir, "prefs.json"), Log);
         Sprites = options.Sprites ?? new SpriteCatalog();
+        Sounds = options.Sounds ?? new SoundCatalog();
         Gui = options.Gui ?? new HeadlessGui();
         Current = this;
     }
@@ -61,6 +62,7 @@ public sealed class Runtime
     public GlobalRandom Random { get; }
     public Preferences Prefs { get; }
     public SpriteCatalog Sprites { get; }
+    public SoundCatalog Sounds { get; }
     public ScreenInfo Screen { get; } = new();
     public DesignCanvas Canvas { get; } = new();
     public IGui Gui { get; set; }

@@ -1,9 +1,10 @@
 using Pourvana.Engine.Assets;
+using Pourvana.Engine.Audio;
 using Pourvana.Engine.Gui;
 
 namespace Pourvana.Engine;
 
-/// <summary>How a host sets up the runtime: variant, data folder, sprites, GUI and a random seed.</summary>
+/// <summary>How a host sets up the runtime: variant, data folder, sprites, sounds, GUI and a random seed.</summary>
 public sealed record RuntimeOptions
 {
     public bool IsEditor { get; init; }
@@ -12,6 +13,7 @@ public sealed record RuntimeOptions
     public string? DataDir { get; init; }
 
     public SpriteCatalog? Sprites { get; init; }
+    public SoundCatalog? Sounds { get; init; }
     public IGui? Gui { get; init; }
     public Log? Log { get; init; }
     public int? RandomSeed { get; init; }

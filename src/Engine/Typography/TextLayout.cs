@@ -11,6 +11,7 @@ public sealed class TextLayout
     private int _glyphCount;
     private int _lineCount;
 
+    /// <summary>Every decoded character; draw them through <see cref="Lines"/>, which leave out line breaks and wrapped spaces.</summary>
     public ReadOnlySpan<PlacedGlyph> Glyphs => _glyphs.AsSpan(0, _glyphCount);
     public ReadOnlySpan<TextLine> Lines => _lines.AsSpan(0, _lineCount);
 
@@ -80,7 +81,7 @@ public sealed class TextLayout
     {
         if (_lineCount == 0) return 0;
         var line = _lines[0];
-        var x = line.GlyphCount > 0 ? _glyphs[line.FirstGlyph].X : 0;
+        var x = line.X;
         for (var i = line.FirstGlyph; i < line.FirstGlyph + line.GlyphCount; i++)
         {
             var g = _glyphs[i];
@@ -98,7 +99,7 @@ public sealed class TextLayout
         while (visibleEnd > from && _glyphs[visibleEnd - 1].Codepoint == ' ') visibleEnd--;
         for (var i = from; i < visibleEnd; i++) width += _glyphs[i].Advance;
         if (_lineCount == _lines.Length) Array.Resize(ref _lines, _lines.Length * 2);
-        _lines[_lineCount++] = new TextLine(from, to - from, width, 0);
+        _lines[_lineCount++] = new TextLine(from, to - from, width, 0, 0);
         if (width > Width) Width = width;
     }
 
@@ -114,7 +115,7 @@ public sealed class TextLayout
             var line = _lines[l];
             var x = (s.Width - line.Width) * h;
             var y = top + l * lineHeight;
-            _lines[l] = line with { Y = y };
+            _lines[l] = line with { X = x, Y = y };
             for (var i = line.FirstGlyph; i < line.FirstGlyph + line.GlyphCount; i++)
             {
                 var g = _glyphs[i];

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Pourvana.Engine;
+using Pourvana.Engine.Assets;
+using Pourvana.Engine.Graphics;
+using Pourvana.Engine.Scene;
+using Pourvana.Engine.UI;
+using static Pourvana.App.Gallery.GalleryKit;
+using L = Pourvana.App.Gallery.GalleryLayout;
+
+namespace Pourvana.App.Gallery;
+
+/// <summary>
+/// The gallery: one of each drawing primitive on one screen (masked rotating fill, radial and bar fills,
+/// nine-slice, two faces of text and icons, button states, an input field, a mesh in a render texture,
+/// particles, a looping animation and a GUI panel), to look at and to test the window host against.
+/// </summary>
+internal static class GalleryScene
+{
+    public const string SceneName = "Gallery";
+
+    public static Scene Build(Runtime runtime)
+    {
+        var sprites = runtime.Sprites;
+        var scene = runtime.Scenes.Create(SceneName);
+        var root = scene.CreateNode("Gallery");
+        root.Transform.StretchToParent();
+        root.AddComponent<Camera>().ClearColor = GalleryColors.Clear;
+        Picture(Fill(root, "Background"), sprites.Get("bg_space"), Color.White);
+
+        var title = Box(root, "Title", L.TitleCenter.X, L.TitleCenter.Y, 1000, 110);
+        Label(title, "Pourvana", "bold", 84, Color.White);
+        var subtitle = Box(root, "Subtitle", 540, 168, 1000, 50);
+        Label(subtitle, "one of each drawing primitive", "regular", 34, GalleryColors.Subtle);
+
+        BuildMaskCard(root, sprites);
+        BuildTextCard(root, sprites);
+        BuildButtonCard(root, sprites);
+        BuildInputCard(root, sprites);
+        BuildEffectsCard(root, sprites);
+        return scene;
+    }
+
+    private static void BuildMaskCard(Node root, SpriteCatalog sprites)
+    {
+        var card = Card(root, sprites, "MaskCard", "MASK  ·  FILLS  ·  NINE-SLICE", L.MaskCardTop, L.MaskCardHeight);
+        var originX = -L.CardLeft;
+        var originY = -L.MaskCardTop;
+
+        var pedestal = Box(card, "Pedestal", L.TubePivot.X + originX, L.TubePivot.Y + originY + 22, 180, 72);
+        Picture(pedestal, sprites.Get("tube_1_pedestal"), Color.White);
+
+        // The tube turns about its bottom centre; the mask clips the oversized liquid to the glass.
+        var tube = Box(card, "Tube", L.TubePivot.X + originX, L.TubePivot.Y + originY, L.TubeSize.X, L.TubeSize.Y);
+        tube.Transform.Pivot = new Vector2(0.5f, 0); // the box's position is now its bottom centre
+        tube.AddComponent<Rocking>().Degrees = L.RockDegrees;
+        var maskNode = Fill(tube, "Mask");
+        Picture(maskNode, sprites.Get("tube_1_mask"), Color.White);
+        maskNode.AddComponent<Mask>().ShowMaskGraphic = false;
+        var liquid = maskNode.AddChild("Liquid");
+        var lt = liquid.Transform;
+        lt.AnchorMin = lt.AnchorMax = lt.Pivot = new Vector2(0.5f, 0);
+        lt.SizeDelta = L.LiquidSize;
+        lt.AnchoredPosition = new Vector2(0, -L.LiquidBelowPivot);
+        var fill = Picture(liquid, sprites.Get("white"), GalleryColors.Liquid, ImageType.Filled);
+        fill.FillMethod = FillMethod.Vertical;
+        fill.FillAmount = L.LiquidFill;
+        var top = maskNode.AddChild("TopLayer");
+        var tt = top.Transform;
+        tt.AnchorMin = tt.AnchorMax = tt.Pivot = new Vector2(0.5f, 0);
+        tt.SizeDelta = new Vector2(L.LiquidSize.X, 110);
+        tt.AnchoredPosition = new Vector2(0, L.LiquidSize.Y * L.LiquidFill - L.LiquidBelowPivot);
+        Picture(top, sprites.Get("white"), GalleryColors.LiquidTop);
+        Picture(Fill(tube, "Glass"), sprites.Get("tube_1"), Color.White);
+
+        // Radial fill with its percentage.
+        var ring = Box(card, "Ring", 680, 190, 230, 230);
+        Picture(ring, sprites.Get("circle"), GalleryColors.RingTrack);
+        var ringFill = Picture(Fill(ring, "Fill"), sprites.Get("circle"), GalleryColors.Ring, ImageType.Filled);
+        ringFill.FillMethod = FillMethod.Radial360;
+        var hole = Box(ring, "Hole", 115, 115, 170, 170);
+        Picture(hole, sprites.Get("circle"), GalleryColors.Clear);
+        var percent = Label(Fill(ring, "Percent"), "0%", "bold", 44, Color.White);
+        var ringCycle = ring.AddComponent<FillCycle>();
+        ringCycle.Target = ringFill;
+        ringCycle.Percent = percent;
+
+        // Horizontal fill over a nine-sliced track.
+        var bar = Box(card, "Bar", 680, 380, 440, 44);
+        Picture(bar, sprites.Get("progress_bg"), Color.White, ImageType.Sliced);
+        var barFill = Picture(Fill(bar, "Fill"), sprites.Get("progress_fill"), GalleryColors.Bar, ImageType.Filled);
+        barFill.FillMethod = FillMethod.Horizontal;
+        var barCycle = bar.AddComponent<FillCycle>();
+        barCycle.Target = barFill;
+        barCycle.Period = 5f;
+        barCycle.Phase = 0.3f;
+
+        // Nine-slice at two sizes from one sprite.
+        var ribbon = Box(card, "Ribbon", 680, 500, 460, 110);
+        Picture(ribbon, sprites.Get("ribbon"), Color.White, ImageType.Sliced);
+        Label(Box(ribbon, "Label", 230, 48, 300, 60), "Nine-slice", "bold", 36, Color.White);
+        var small = Box(card, "Panel", 680, 590, 300, 60);
+        Picture(small, sprites.Get("panel_inner"), new Color(1, 1, 1, 0.9f), ImageType.Sliced);
+        Label(Fill(small, "Label"), "sliced 300 × 60", "regular", 26, GalleryColors.Ink);
+    }
+
+    private static void BuildTextCard(Node root, SpriteCatalog sprites)
+    {
+        var card = Card(root, sprites, "TextCard", "TEXT", L.TextCardTop, L.TextCardHeight);
+        var width = L.CardWidth - 80;
+        var bold = Box(card, "Bold", L.CardWidth / 2, 100, width, 70);
+        Label(bold, "Comfortaa Bold 56", "bold", 56, Color.White, TextAnchor.MiddleLeft);
+        var body = Box(card, "Regular", L.CardWidth / 2, 185, width, 96);
+        var text = Label(body, "Regular 32, with a line break here\nand then a longer sentence that wraps inside its rectangle when it runs out of room.",
+            "regular", 32, GalleryColors.Body, TextAnchor.UpperLeft);
+        text.LineSpacing = 1.3f;
+        var icons = Box(card, "Icons", L.IconRow.X - L.CardLeft + L.IconRow.Z / 2, L.IconRow.Y - L.TextCardTop + L.IconRow.W / 2, L.IconRow.Z, L.IconRow.W);
+        Label(icons, "\uf0c3   \uf004   \uf005   \uf013   \uf07a   \uf0e2   \uf028   \uf06b", "icons", 52, GalleryColors.Icons, TextAnchor.MiddleLeft);
+    }
+
+    private static void BuildButtonCard(Node root, SpriteCatalog sprites)
+    {
+        var card = Card(root, sprites, "ButtonCard", "BUTTONS", L.ButtonCardTop, L.ButtonCardHeight);
+        var normal = MakeButton(card, sprites, "Normal", 185, "button_green", "Tap me");
+        var taps = 0;
+        var label = normal.Node.GetComponentInChildren<Text>()!;
+        normal.OnClick.AddListener(() => label.Value = ++taps == 1 ? "Tapped" : $"Tapped ×{taps}");
+        var pressed = MakeButton(card, sprites, "Pressed", 500, "button_blue", "Pressed");
+        pressed.OnPointerDown(Vector2.Zero); // held down for the picture
+        MakeButton(card, sprites, "Disabled", 815, "button_orange", "Disabled").Interactable = false;
+    }
+
+    private static Button MakeButton(Node card, SpriteCatalog sprites, string name, float x, string sprite, string text)
+    {
+        var node = Box(card, name, x, 115, 290, 110);
+        var image = Picture(node, sprites.Get(sprite), Color.White, ImageType.Sliced);
+        image.RaycastTarget = true;
+        var button = node.AddComponent<Button>();
+        Label(Box(node, "Label", 145, 48, 270, 80), text, "bold", 38, Color.White);
+        return button;
+    }
+
+    private static void BuildInputCard(Node root, SpriteCatalog sprites)
+    {
+        var card = Card(root, sprites, "InputCard", "INPUT FIELD", L.InputCardTop, L.InputCardHeight);
+        var fieldNode = Box(card, "Field", L.CardWidth / 2, 90, L.CardWidth - 80, 76);
+        Picture(fieldNode, sprites.Get("panel_inner"), Color.White, ImageType.Sliced).RaycastTarget = true;
+        var text = Label(Box(fieldNode, "Text", 460, 38, 880, 60), "", "regular", 34, GalleryColors.Ink, TextAnchor.MiddleLeft);
+        text.Wrap = false;
+        var placeholder = Label(Box(fieldNode, "Placeholder", 460, 38, 880, 60), "Type here, paste with Ctrl+V…", "regular", 34, GalleryColors.Placeholder, TextAnchor.MiddleLeft);
+        placeholder.Wrap = false;
+        var field = fieldNode.AddComponent<InputField>();
+        field.TextComponent = text;
+        field.Placeholder = placeholder;
+        field.CharacterLimit = 40;
+    }
+
+    private static void BuildEffectsCard(Node root, SpriteCatalog sprites)
+    {
+        var card = Card(root, sprites, "EffectsCard", "RENDER TEXTURE  ·  PARTICLES  ·  TWEEN  ·  GUI", L.EffectsCardTop, L.EffectsCardHeight);
+
+        // A wave mesh drawn by an off-screen camera, shown through a raw image.
+        var texture = new RenderTexture(480, 200);
+        var cameraNode = Box(card, "WaterCamera", 0, 0, 480, 200);
+        var camera = cameraNode.AddComponent<Camera>();
+        camera.Target = texture;
+        camera.ClearColor = new Color(0.1f, 0.12f, 0.3f);
+        cameraNode.AddChild("Water").AddComponent<WaveMesh>();
+        var view = Box(card, "Water", 270, 170, 400, 167);
+        var frame = Picture(view, sprites.Get("panel_inner"), new Color(1, 1, 1, 0.25f), ImageType.Sliced);
+        frame.RaycastTarget = false;
+        var raw = Fill(view, "Texture").AddComponent<RawImage>();
+        raw.Texture = texture;
+        raw.RaycastTarget = false;
+        var rt = raw.Transform;
+        rt.SizeDelta = new Vector2(-16, -16);
+
+        // A looping hop.
+        var coin = Box(card, "Coin", 565, 200, 96, 96);
+        Picture(coin, sprites.Get("coin"), Color.White);
+        coin.AddComponent<Bobbing>().Height = 60f;
+
+        var gui = Box(card, "GuiSlot", 825, 170, 300, 200);
+        gui.AddComponent<GuiPanel>();
+    }
+}

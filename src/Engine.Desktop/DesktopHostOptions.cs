@@ -1,0 +1,25 @@
+namespace Pourvana.Engine.Desktop;
+
+/// <summary>How the window host starts: window size and title, where the assets are, the runtime's options, and an optional screenshot run.</summary>
+public sealed record DesktopHostOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public string Title { get; init; } = "Pourvana";
+
+    /// <summary>The folder holding <c>sprites/</c>, <c>fonts/</c> and the rest.</summary>
+    public required string AssetsRoot { get; init; }
+
+    public RuntimeOptions Runtime { get; init; } = new();
+
+    /// <summary>When set, render <see cref="Frames"/> frames with a fixed step, save the window as a PNG here and stop.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    public int Frames { get; init; } = 60;
+
+    /// <summary>Wait for the display's refresh and the frame-rate target; off for screenshots and measurements.</summary>
+    public bool Paced { get; init; } = true;
+}

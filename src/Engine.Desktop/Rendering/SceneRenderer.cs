@@ -1,0 +1,242 @@
+using System.Numerics;
+using Pourvana.Engine.Graphics;
+using Pourvana.Engine.Layout;
+using Pourvana.Engine.Scene;
+using Pourvana.Engine.UI;
+using Raylib_cs;
+using Image = Pourvana.Engine.UI.Image;
+using EColor = Pourvana.Engine.Graphics.Color;
+using ERect = Pourvana.Engine.Mathx.Rect;
+
+namespace Pourvana.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene tree in hierarchy order (the loaded scene, then the persistent nodes; a node before its
+/// children, siblings in order): off-screen cameras into their render textures first, then the main camera's
+/// clear colour over the canvas, images, raw images, labels, meshes and carets, with masks clipping their subtrees.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Caret width in canvas units.</summary>
+    public const float CaretWidth = 4f;
+
+    private static readonly EColor DefaultClearColor = new(0.09f, 0.11f, 0.18f);
+
+    private readonly Runtime _runtime;
+    private readonly Painter _painter = new();
+    private readonly TextureCache _textures;
+    private readonly ImagePainter _images;
+    private readonly TextPainter _texts;
+    private readonly MeshPainter _meshes;
+    private readonly MaskStencil _stencil;
+    private readonly List<Node> _roots = new();
+    private readonly List<Camera> _offscreen = new();
+    private Camera? _main;
+
+    public SceneRenderer(Runtime runtime, TextureCache textures, FontCache fonts)
+    {
+        _runtime = runtime;
+        _textures = textures;
+        _images = new ImagePainter(_painter, textures);
+        _texts = new TextPainter(_painter, fonts);
+        _meshes = new MeshPainter(_painter);
+        _stencil = new MaskStencil();
+        if (!_stencil.IsAvailable) runtime.Log.Warning("the window has no stencil buffer: masks will not clip");
+    }
+
+    /// <summary>Renders the off-screen cameras; call before the window's frame begins.</summary>
+    public void DrawOffscreen()
+    {
+        _roots.Clear();
+        _runtime.Scenes.GetDrawRoots(_roots);
+        _offscreen.Clear();
+        _main = null;
+        foreach (var root in _roots) FindCameras(root);
+        foreach (var camera in _offscreen) DrawCamera(camera);
+    }
+
+    /// <summary>Draws the canvas into the window; call between the window's begin and end of frame.</summary>
+    public void DrawScene()
+    {
+        var canvas = _runtime.Canvas;
+        var toWindow = CanvasToWindow(canvas);
+        _texts.SetCanvasScale(canvas.Scale);
+        Raylib.ClearBackground(Raylib_cs.Color.Black); // the letterbox bars
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.DisableBackfaceCulling(); // mirrored images turn their quads around
+        _stencil.Begin();
+        _painter.Transform = toWindow;
+        _painter.SetColor(_main?.ClearColor ?? DefaultClearColor);
+        _painter.SetTexture(TextureCache.White);
+        _painter.Quad(new ERect(0, 0, canvas.Width, canvas.Height), 0, 0, 1, 1);
+        foreach (var root in _roots) DrawNode(root, toWindow);
+        _stencil.End();
+        Raylib.EndBlendMode(); // draws the batch, before culling is back on
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose() => _stencil.Dispose();
+
+    /// <summary>Canvas units (y up) to window pixels (y down), letterbox offset included.</summary>
+    public static Matrix3x2 CanvasToWindow(DesignCanvas c) =>
+        new(c.Scale, 0, 0, -c.Scale, c.Offset.X, c.Offset.Y + c.Height * c.Scale);
+
+    private void FindCameras(Node node)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var camera = node.GetComponent<Camera>();
+        if (camera is { Enabled: true })
+        {
+            if (camera.IsOffscreen)
+            {
+                _offscreen.Add(camera);
+                return; // its subtree is its own
+            }
+            _main ??= camera;
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) FindCameras(children[i]);
+    }
+
+    private void DrawNode(Node node, in Matrix3x2 parentToWindow)
+    {
+        if (!node.ActiveInHierarchy) return;
+        if (node.GetComponent<Camera>() is { Enabled: true, IsOffscreen: true }) return;
+        var t = node.Transform;
+        var m = t.LocalMatrix * parentToWindow;
+        var rect = t.Rect;
+        Mask? mask = null;
+        Image? maskImage = null;
+        InputField? field = null;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Mask k:
+                    mask = k;
+                    break;
+                case InputField f:
+                    field = f;
+                    break;
+            }
+        }
+        if (mask != null) maskImage = node.GetComponent<Image>();
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            _painter.Transform = m;
+            switch (c)
+            {
+                case Image image when image != maskImage || mask!.ShowMaskGraphic:
+                    _painter.SetColor(image.Color * image.StateTint);
+                    _images.Draw(image, rect);
+                    break;
+                case RawImage raw:
+                    _painter.SetColor(raw.Color * raw.StateTint);
+                    DrawRaw(raw, rect);
+                    break;
+                case Text text:
+                    _painter.SetColor(text.Color * text.StateTint);
+                    _texts.Draw(text, rect);
+                    break;
+                case MeshRenderer mesh:
+                    _meshes.Draw(mesh);
+                    break;
+            }
+        }
+        if (mask != null)
+        {
+            _painter.Transform = m;
+            _stencil.BeginShape(entering: true);
+            _images.DrawShape(maskImage, rect);
+            _stencil.EndShape(entering: true);
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], m);
+        if (field != null) DrawCaret(field, m);
+        if (mask != null)
+        {
+            _painter.Transform = m;
+            _stencil.BeginShape(entering: false);
+            _images.DrawShape(maskImage, rect);
+            _stencil.EndShape(entering: false);
+        }
+    }
+
+    private void DrawRaw(RawImage raw, in ERect rect)
+    {
+        var uv = raw.UvRect;
+        switch (raw.Texture)
+        {
+            case RenderTexture rt:
+                // Render targets are stored bottom row first.
+                _painter.SetTexture(_textures.Target(rt).Texture.Id);
+                _painter.Quad(rect, uv.XMin, uv.YMax, uv.XMax, uv.YMin);
+                break;
+            case FileTexture file:
+                _painter.SetTexture(_textures.Get(file));
+                _painter.Quad(rect, uv.XMin, 1 - uv.YMax, uv.XMax, 1 - uv.YMin);
+                break;
+            default:
+                _painter.SetTexture(TextureCache.White);
+                _painter.Quad(rect, 0, 0, 1, 1);
+                break;
+        }
+    }
+
+    private void DrawCaret(InputField field, in Matrix3x2 fieldToWindow)
+    {
+        if (!field.IsCaretVisible || field.TextComponent is not { } text || !text.Node.ActiveInHierarchy) return;
+        // The label is usually a direct child; otherwise walk up to the field.
+        var m = text.Transform.LocalMatrix;
+        for (var p = text.Node.Parent; p != null && p != field.Node; p = p.Parent) m *= p.Transform.LocalMatrix;
+        _painter.Transform = m * fieldToWindow;
+        var rect = text.Transform.Rect;
+        var x = rect.XMin + _texts.CaretX(text, rect, field.CaretPosition);
+        var top = rect.YMax - _texts.FirstLineTop(text, rect);
+        _painter.SetColor(text.Color);
+        _painter.SetTexture(TextureCache.White);
+        _painter.Quad(new ERect(x - CaretWidth / 2, top - text.FontSize, CaretWidth, text.FontSize), 0, 0, 1, 1);
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        var target = _textures.Target(camera.Target!);
+        var half = camera.ViewHalfExtents;
+        var w = camera.Target!.Width;
+        var h = camera.Target.Height;
+        // Camera-local units (y up, centred on the camera's pivot) to target pixels (y down).
+        var toTarget = new Matrix3x2(w / (2 * half.X), 0, 0, -h / (2 * half.Y), w / 2f, h / 2f);
+        Raylib.BeginTextureMode(target);
+        var c = camera.ClearColor;
+        Raylib.ClearBackground(new Raylib_cs.Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.DisableBackfaceCulling();
+        var children = camera.Node.Children;
+        for (var i = 0; i < children.Count; i++) DrawMeshes(children[i], toTarget);
+        Raylib.EndBlendMode(); // draws the batch, before culling is back on
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawMeshes(Node node, in Matrix3x2 parentToTarget)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var m = node.Transform.LocalMatrix * parentToTarget;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { Enabled: true, IsDestroyed: false } mesh)
+            {
+                _painter.Transform = m;
+                _meshes.Draw(mesh);
+            }
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) DrawMeshes(children[i], m);
+    }
+}

@@ -1,0 +1,88 @@
+using Pourvana.Engine.Assets;
+using Pourvana.Engine.Graphics;
+using Raylib_cs;
+
+namespace Pourvana.Engine.Desktop.Rendering;
+
+/// <summary>
+/// GPU textures of the sprites, image files and render textures, made once and kept. Pictures are stored with
+/// premultiplied alpha and mipmaps, so scaled-down sprites keep clean edges.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> _byFile = new(StringComparer.Ordinal);
+    private readonly Dictionary<Sprite, Texture2D> _bySprite = new();
+    private readonly Dictionary<FileTexture, Texture2D> _byFileTexture = new();
+    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new();
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly Log _log;
+
+    public TextureCache(Log log) => _log = log;
+
+    /// <summary>The 1x1 white texture rlgl draws untextured shapes with.</summary>
+    public static uint White => Rlgl.GetTextureIdDefault();
+
+    /// <summary>Loads every sprite of the catalog now; an unreadable file throws <see cref="AssetException"/> naming it.</summary>
+    public void Preload(SpriteCatalog sprites)
+    {
+        foreach (var s in sprites.All) _bySprite[s] = LoadFile(s.File, required: true);
+    }
+
+    public uint Get(Sprite sprite)
+    {
+        if (_bySprite.TryGetValue(sprite, out var t)) return t.Id;
+        t = LoadFile(sprite.File, required: false);
+        _bySprite[sprite] = t;
+        return t.Id;
+    }
+
+    public uint Get(FileTexture texture)
+    {
+        if (_byFileTexture.TryGetValue(texture, out var t)) return t.Id;
+        t = LoadFile(texture.File, required: false);
+        _byFileTexture[texture] = t;
+        return t.Id;
+    }
+
+    /// <summary>The GPU target of a render texture, created on first use.</summary>
+    public RenderTexture2D Target(RenderTexture texture)
+    {
+        if (_targets.TryGetValue(texture, out var rt)) return rt;
+        rt = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+        _targets[texture] = rt;
+        return rt;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _byFile.Values) Raylib.UnloadTexture(t);
+        foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
+        _byFile.Clear();
+        _bySprite.Clear();
+        _byFileTexture.Clear();
+        _targets.Clear();
+    }
+
+    private Texture2D LoadFile(string file, bool required)
+    {
+        if (_byFile.TryGetValue(file, out var cached)) return cached;
+        var image = File.Exists(file) ? Raylib.LoadImage(file) : default;
+        if (!Raylib.IsImageValid(image))
+        {
+            if (required) throw new AssetException(file, File.Exists(file) ? "cannot be read as an image" : "the image file is missing");
+            if (_failed.Add(file)) _log.Error($"{file}: cannot be read as an image; drawn as a plain rectangle");
+            return new Texture2D { Id = White, Width = 1, Height = 1 };
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        _byFile[file] = texture;
+        return texture;
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>The node of the full-screen effects (the coin flight, the received item), found through the UI group.</summary>
+public sealed class GroupEffect : BaseBehaviour
+{
+}
