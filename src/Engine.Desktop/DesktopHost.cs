@@ -1,4 +1,6 @@
 using Pourvana.Engine.Assets;
+using Pourvana.Engine.Audio;
+using Pourvana.Engine.Desktop.Audio;
 using Pourvana.Engine.Desktop.Input;
 using Pourvana.Engine.Desktop.Platform;
 using Pourvana.Engine.Desktop.Rendering;
@@ -7,7 +9,7 @@ using Raylib_cs;
 namespace Pourvana.Engine.Desktop;
 
 /// <summary>
-/// The window host: opens the portrait window, loads the sprites and fonts, and runs the frame loop
+/// The window host: opens the portrait window, loads the sprites, fonts and sounds, and runs the frame loop
 /// (input, logic, scene, GUI, end of frame) until the window closes, Ctrl+Q, a quit signal or the game quits.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -30,16 +32,20 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopInput _input;
     private readonly QuitSignals _signals = new();
     private int _frameRate = -2;
+    private int _width = -1;
+    private int _height = -1;
     private bool _closed;
 
-    private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, FontCatalog fonts)
+    private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, FontCatalog fonts, SoundCatalog sounds)
     {
         _options = options;
-        Runtime = new Runtime(options.Runtime with { Sprites = sprites });
+        Runtime = new Runtime(options.Runtime with { Sprites = sprites, Sounds = sounds });
         try
         {
             RefreshScreen();
             GlNative.Load();
+            Runtime.Audio = SoundOutput.MayExist() ? RaylibAudioDevice.TryCreate(Runtime.Log) : Silent(Runtime.Log);
+            foreach (var clip in sounds.All) Runtime.Audio.Preload(clip);
             _textures = new TextureCache(Runtime.Log);
             _textures.Preload(sprites);
             _fonts = new FontCache(fonts, Runtime.Log);
@@ -56,14 +62,15 @@ public sealed class DesktopHost : IDisposable
     public Runtime Runtime { get; }
 
     /// <summary>
-    /// Checks the display and the asset manifests, opens the window and loads every sprite and font.
+    /// Checks the asset manifests and the display, opens the window and loads every sprite, font and sound.
     /// Throws <see cref="HostException"/> or <see cref="AssetException"/> with a one-line reason.
     /// </summary>
     public static DesktopHost Open(DesktopHostOptions options)
     {
-        if (!Display.IsAvailable()) throw new HostException(Display.MissingMessage);
         var sprites = SpriteCatalog.Load(Path.Combine(options.AssetsRoot, "sprites", "manifest.json"), requireFiles: true);
         var fonts = FontCatalog.Load(Path.Combine(options.AssetsRoot, "fonts", "fonts.json"));
+        var sounds = SoundCatalog.Load(Path.Combine(options.AssetsRoot, "sounds", "manifest.json"));
+        if (!Display.IsAvailable()) throw new HostException(Display.MissingMessage);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // its warnings (tall glyphs and the like) are not the player's business
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.Paced) flags |= ConfigFlags.VSyncHint;
@@ -72,7 +79,13 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady()) throw new HostException("the window could not be opened (no usable OpenGL 3.3 display)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
-        return new DesktopHost(options, sprites, fonts);
+        return new DesktopHost(options, sprites, fonts, sounds);
+    }
+
+    private static IAudioDevice Silent(Log log)
+    {
+        log.Warning("No audio output device was found: the game runs without sound.");
+        return new SilentAudioDevice();
     }
 
     /// <summary>Runs frames until something asks to quit; runs the quit callbacks and returns the exit code (0).</summary>
@@ -97,6 +110,7 @@ public sealed class DesktopHost : IDisposable
         _input.Poll();
 
         Runtime.Update(deltaTime, Raylib.GetTime());
+        Runtime.Audio.Update();
         ApplyFrameRate();
 
         _renderer.DrawOffscreen();
@@ -114,6 +128,7 @@ public sealed class DesktopHost : IDisposable
         _renderer?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
+        (Runtime.Audio as IDisposable)?.Dispose();
         _signals.Dispose();
         Raylib.CloseWindow();
     }
@@ -123,8 +138,10 @@ public sealed class DesktopHost : IDisposable
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        if (width != Runtime.Screen.Width || height != Runtime.Screen.Height)
+        if (width != _width || height != _height)
         {
+            _width = width;
+            _height = height;
             var dpi = Raylib.GetWindowScaleDPI();
             Runtime.SetScreen(width, height, Platform.ScreenDpi.FromScale(dpi.X));
         }

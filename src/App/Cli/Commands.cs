@@ -8,15 +8,23 @@ namespace Pourvana.App.Cli;
 /// <summary>Runs a parsed command line.</summary>
 internal static class Commands
 {
-    public static int Run(CommandLine cl)
+    public static int Run(CommandLine cl) => Run(cl, Console.Out);
+
+    public static int Run(CommandLine cl, TextWriter output)
     {
         switch (cl.Command)
         {
             case "bench":
                 return Bench.BenchCommand.Run(cl);
+            case "level":
+                return LevelCommand.Run(cl, output);
+            case "solve":
+                return SolveCommand.Run(cl, output);
             case "play":
+                return RunGame(cl);
+            case "autoplay":
+                return AutoplayCommand.Run(cl, output);
             case "gallery":
-                // The game scene is not built yet; both show the gallery.
                 return RunWindow(cl, GalleryScene.Build);
             default:
                 Console.Error.WriteLine($"pourvana: '{cl.Command}' is not available in this build yet");
@@ -30,6 +38,27 @@ internal static class Commands
         IsEditor = cl.Editor,
         DataDir = cl.DataDir ?? DataFolder.Default(),
     };
+
+    /// <summary>The game in the window: the configuration is read and checked before the window opens.</summary>
+    public static int RunGame(CommandLine cl, Action<Engine.Scene.Scene>? extend = null)
+    {
+        GameAssets assets;
+        try
+        {
+            assets = GameAssets.Load(AssetPaths.FindAssetsRoot());
+        }
+        catch (Exception e) when (e is ConfigException or AssetException)
+        {
+            Console.Error.WriteLine($"pourvana: {e.Message}");
+            return Program.ExitFailure;
+        }
+        return RunWindow(cl, runtime =>
+        {
+            var scene = GameScene.Build(runtime, assets);
+            extend?.Invoke(scene);
+            return scene;
+        });
+    }
 
     private static int RunWindow(CommandLine cl, Func<Runtime, Engine.Scene.Scene> buildScene)
     {

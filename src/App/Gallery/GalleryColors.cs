@@ -19,5 +19,7 @@ internal static class GalleryColors
     public static readonly Color RingTrack = new(1f, 1f, 1f, 0.12f);
     public static readonly Color WaterTop = new(0.45f, 0.85f, 1f);
     public static readonly Color WaterDeep = new(0.12f, 0.35f, 0.85f);
+    public static readonly Color SparkA = new(1f, 0.93f, 0.55f);
+    public static readonly Color SparkB = new(0.55f, 0.95f, 1f);
     public static readonly Color Clear = new(0.07f, 0.06f, 0.16f);
 }

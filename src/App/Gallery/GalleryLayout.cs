@@ -30,20 +30,20 @@ internal static class GalleryLayout
 
     // Card 2: text
     public const float TextCardTop = 885f;
-    public const float TextCardHeight = 340f;
+    public const float TextCardHeight = 380f;
 
     /// <summary>The icon row, in its own colour: every pixel of it lies in this rectangle (left, top, width, height).</summary>
-    public static readonly Vector4 IconRow = new(80, 1125, 920, 70);
+    public static readonly Vector4 IconRow = new(80, 1168, 920, 70);
 
     // Card 3: buttons
-    public const float ButtonCardTop = 1240f;
-    public const float ButtonCardHeight = 190f;
+    public const float ButtonCardTop = 1285f;
+    public const float ButtonCardHeight = 180f;
 
     // Card 4: input field
-    public const float InputCardTop = 1445f;
+    public const float InputCardTop = 1485f;
     public const float InputCardHeight = 140f;
 
     // Card 5: render texture, particles, tween, GUI
-    public const float EffectsCardTop = 1600f;
-    public const float EffectsCardHeight = 300f;
+    public const float EffectsCardTop = 1645f;
+    public const float EffectsCardHeight = 260f;
 }

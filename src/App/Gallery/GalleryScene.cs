@@ -1,8 +1,10 @@
 using System.Numerics;
 using Pourvana.Engine;
 using Pourvana.Engine.Assets;
+using Pourvana.Engine.Effects;
 using Pourvana.Engine.Graphics;
 using Pourvana.Engine.Scene;
+using Pourvana.Engine.Tweening;
 using Pourvana.Engine.UI;
 using static Pourvana.App.Gallery.GalleryKit;
 using L = Pourvana.App.Gallery.GalleryLayout;
@@ -109,7 +111,7 @@ internal static class GalleryScene
         var width = L.CardWidth - 80;
         var bold = Box(card, "Bold", L.CardWidth / 2, 100, width, 70);
         Label(bold, "Comfortaa Bold 56", "bold", 56, Color.White, TextAnchor.MiddleLeft);
-        var body = Box(card, "Regular", L.CardWidth / 2, 185, width, 96);
+        var body = Box(card, "Regular", L.CardWidth / 2, 195, width, 130);
         var text = Label(body, "Regular 32, with a line break here\nand then a longer sentence that wraps inside its rectangle when it runs out of room.",
             "regular", 32, GalleryColors.Body, TextAnchor.UpperLeft);
         text.LineSpacing = 1.3f;
@@ -131,11 +133,11 @@ internal static class GalleryScene
 
     private static Button MakeButton(Node card, SpriteCatalog sprites, string name, float x, string sprite, string text)
     {
-        var node = Box(card, name, x, 115, 290, 110);
+        var node = Box(card, name, x, 110, 290, 100);
         var image = Picture(node, sprites.Get(sprite), Color.White, ImageType.Sliced);
         image.RaycastTarget = true;
         var button = node.AddComponent<Button>();
-        Label(Box(node, "Label", 145, 48, 270, 80), text, "bold", 38, Color.White);
+        Label(Box(node, "Label", 145, 44, 270, 80), text, "bold", 38, Color.White);
         return button;
     }
 
@@ -165,7 +167,7 @@ internal static class GalleryScene
         camera.Target = texture;
         camera.ClearColor = new Color(0.1f, 0.12f, 0.3f);
         cameraNode.AddChild("Water").AddComponent<WaveMesh>();
-        var view = Box(card, "Water", 270, 170, 400, 167);
+        var view = Box(card, "Water", 270, 150, 400, 167);
         var frame = Picture(view, sprites.Get("panel_inner"), new Color(1, 1, 1, 0.25f), ImageType.Sliced);
         frame.RaycastTarget = false;
         var raw = Fill(view, "Texture").AddComponent<RawImage>();
@@ -174,12 +176,28 @@ internal static class GalleryScene
         var rt = raw.Transform;
         rt.SizeDelta = new Vector2(-16, -16);
 
-        // A looping hop.
-        var coin = Box(card, "Coin", 565, 200, 96, 96);
-        Picture(coin, sprites.Get("coin"), Color.White);
-        coin.AddComponent<Bobbing>().Height = 60f;
+        // A burst of sparks, again and again.
+        var sparks = Box(card, "Sparks", 565, 120, 10, 10).AddComponent<ParticleSystem>();
+        sparks.Sprite = sprites.Get("particle_soft");
+        sparks.SimulationSpace = ParticleSpace.World;
+        sparks.Duration = 1.6f;
+        sparks.RateOverTime = 0;
+        sparks.Bursts.Add(new ParticleBurst(0, 36));
+        sparks.StartLifetime = new FloatRange(0.7f, 1.3f);
+        sparks.StartSpeed = new FloatRange(140, 320);
+        sparks.StartSize = new FloatRange(16, 34);
+        sparks.StartColor = new ColorRange(GalleryColors.SparkA, GalleryColors.SparkB);
+        sparks.ColorOverLifetime = new ColorRange(Color.White, Color.White.WithAlpha(0));
+        sparks.SizeOverLifetime = new FloatRange(1f, 0.4f);
+        sparks.Shape = ParticleShape.Circle(12);
+        sparks.Gravity = new Vector2(0, -420);
 
-        var gui = Box(card, "GuiSlot", 825, 170, 300, 200);
+        // A looping hop: an endless back-and-forth tween of the anchored height.
+        var coin = Box(card, "Coin", 565, 205, 84, 84);
+        Picture(coin, sprites.Get("coin"), Color.White);
+        coin.Transform.TweenAnchorPosY(coin.Transform.AnchoredPosition.Y + 50, 0.55f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        var gui = Box(card, "GuiSlot", 825, 150, 300, 170);
         gui.AddComponent<GuiPanel>();
     }
 }

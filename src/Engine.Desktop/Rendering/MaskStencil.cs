@@ -65,12 +65,12 @@ internal sealed class MaskStencil : IDisposable
     }
 
     /// <summary>
-    /// Starts writing a mask's shape: entering adds it, leaving takes it away again. Emit the same shape
+    /// Starts writing a mask's shape (only while <see cref="IsAvailable"/>): entering adds it, leaving takes it away again. Emit the same shape
     /// between this and <see cref="EndShape"/> for both.
     /// </summary>
     public void BeginShape(bool entering)
     {
-        if (!IsAvailable || (!entering && _depth == 0)) return;
+        if (!entering && _depth == 0) return;
         Rlgl.DrawRenderBatchActive();
         GlNative.StencilFunc(GlNative.Equal, _depth, 0xFF);
         GlNative.StencilOp(GlNative.Keep, GlNative.Keep, entering ? GlNative.Incr : GlNative.Decr);
@@ -80,7 +80,7 @@ internal sealed class MaskStencil : IDisposable
 
     public void EndShape(bool entering)
     {
-        if (!IsAvailable || (!entering && _depth == 0)) return;
+        if (!entering && _depth == 0) return;
         Raylib.EndShaderMode(); // flushes the shape with the discard shader
         Rlgl.ColorMask(true, true, true, true);
         _depth += entering ? 1 : -1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pourvana.Engine.Effects;
 using Pourvana.Engine.Graphics;
 using Pourvana.Engine.Layout;
 using Pourvana.Engine.Scene;
@@ -13,7 +14,7 @@ namespace Pourvana.Engine.Desktop.Rendering;
 /// <summary>
 /// Draws the scene tree in hierarchy order (the loaded scene, then the persistent nodes; a node before its
 /// children, siblings in order): off-screen cameras into their render textures first, then the main camera's
-/// clear colour over the canvas, images, raw images, labels, meshes and carets, with masks clipping their subtrees.
+/// clear colour over the canvas, images, raw images, labels, meshes, particles and carets, with masks clipping their subtrees.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -28,10 +29,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ImagePainter _images;
     private readonly TextPainter _texts;
     private readonly MeshPainter _meshes;
+    private readonly ParticlePainter _particles;
     private readonly MaskStencil _stencil;
     private readonly List<Node> _roots = new();
     private readonly List<Camera> _offscreen = new();
     private Camera? _main;
+    private Matrix3x2 _canvasToWindow;
 
     public SceneRenderer(Runtime runtime, TextureCache textures, FontCache fonts)
     {
@@ -40,6 +43,7 @@ internal sealed class SceneRenderer : IDisposable
         _images = new ImagePainter(_painter, textures);
         _texts = new TextPainter(_painter, fonts);
         _meshes = new MeshPainter(_painter);
+        _particles = new ParticlePainter(_painter, textures);
         _stencil = new MaskStencil();
         if (!_stencil.IsAvailable) runtime.Log.Warning("the window has no stencil buffer: masks will not clip");
     }
@@ -59,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawScene()
     {
         var canvas = _runtime.Canvas;
-        var toWindow = CanvasToWindow(canvas);
+        var toWindow = _canvasToWindow = CanvasToWindow(canvas);
         _texts.SetCanvasScale(canvas.Scale);
         Raylib.ClearBackground(Raylib_cs.Color.Black); // the letterbox bars
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -124,6 +128,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         if (mask != null) maskImage = node.GetComponent<Image>();
+        var clips = mask != null && _stencil.IsAvailable;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -146,9 +151,12 @@ internal sealed class SceneRenderer : IDisposable
                 case MeshRenderer mesh:
                     _meshes.Draw(mesh);
                     break;
+                case ParticleSystem particles:
+                    _particles.Draw(particles, _canvasToWindow);
+                    break;
             }
         }
-        if (mask != null)
+        if (clips)
         {
             _painter.Transform = m;
             _stencil.BeginShape(entering: true);
@@ -158,7 +166,7 @@ internal sealed class SceneRenderer : IDisposable
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(children[i], m);
         if (field != null) DrawCaret(field, m);
-        if (mask != null)
+        if (clips)
         {
             _painter.Transform = m;
             _stencil.BeginShape(entering: false);

@@ -6,7 +6,8 @@ namespace Pourvana.Engine.Desktop.Rendering;
 
 /// <summary>
 /// GPU textures of the sprites, image files and render textures, made once and kept. Pictures are stored with
-/// premultiplied alpha and mipmaps, so scaled-down sprites keep clean edges.
+/// premultiplied alpha, and with mipmaps so scaled-down sprites keep clean edges; nine-sliced sprites go without,
+/// since their cells are squeezed by different amounts and would blur unevenly at their seams.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -25,13 +26,13 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Loads every sprite of the catalog now; an unreadable file throws <see cref="AssetException"/> naming it.</summary>
     public void Preload(SpriteCatalog sprites)
     {
-        foreach (var s in sprites.All) _bySprite[s] = LoadFile(s.File, required: true);
+        foreach (var s in sprites.All) _bySprite[s] = LoadFile(s.File, required: true, mipmaps: !s.HasBorder);
     }
 
     public uint Get(Sprite sprite)
     {
         if (_bySprite.TryGetValue(sprite, out var t)) return t.Id;
-        t = LoadFile(sprite.File, required: false);
+        t = LoadFile(sprite.File, required: false, mipmaps: !sprite.HasBorder);
         _bySprite[sprite] = t;
         return t.Id;
     }
@@ -39,7 +40,7 @@ internal sealed class TextureCache : IDisposable
     public uint Get(FileTexture texture)
     {
         if (_byFileTexture.TryGetValue(texture, out var t)) return t.Id;
-        t = LoadFile(texture.File, required: false);
+        t = LoadFile(texture.File, required: false, mipmaps: true);
         _byFileTexture[texture] = t;
         return t.Id;
     }
@@ -65,7 +66,7 @@ internal sealed class TextureCache : IDisposable
         _targets.Clear();
     }
 
-    private Texture2D LoadFile(string file, bool required)
+    private Texture2D LoadFile(string file, bool required, bool mipmaps)
     {
         if (_byFile.TryGetValue(file, out var cached)) return cached;
         var image = File.Exists(file) ? Raylib.LoadImage(file) : default;
@@ -79,8 +80,8 @@ internal sealed class TextureCache : IDisposable
         Raylib.ImageAlphaPremultiply(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _byFile[file] = texture;
         return texture;

@@ -23,7 +23,7 @@ public sealed class FontCatalog
     /// <summary>The face of that name; null for the default face; null when the name is unknown.</summary>
     public FontFace? Find(string? name) => name == null ? Default : _faces.GetValueOrDefault(name);
 
-    /// <summary>Reads a manifest and checks that every font file can be read; throws <see cref="AssetException"/> naming the file.</summary>
+    /// <summary>Reads a manifest and checks that every font file can be read and is a font; throws <see cref="AssetException"/> naming the file.</summary>
     public static FontCatalog Load(string manifestPath)
     {
         string text;
@@ -81,15 +81,12 @@ public sealed class FontCatalog
 
     private static void CheckReadable(string path, string name)
     {
-        try
-        {
-            using var f = File.OpenRead(path);
-            Span<byte> head = stackalloc byte[4];
-            if (f.Read(head) < 4) throw new AssetException(path, $"font file for '{name}' is empty or cut short");
-        }
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new AssetException(path, $"font file for '{name}' cannot be read ({e.Message})");
         }
+        if (TrueTypeCheck.Problem(data) is { } problem) throw new AssetException(path, $"font file for '{name}' is unusable: {problem}");
     }
 }

@@ -27,6 +27,7 @@ public sealed class ParticleSystem : Component
     private float _rateCarry;
     private bool _playing;
     private bool _emitting;
+    private bool _awakePending;
     private ParticleSpace _space = ParticleSpace.Local;
     private bool _worldStale = true;
     private long _worldVersion = -1;
@@ -58,7 +59,10 @@ public sealed class ParticleSystem : Component
     /// <summary>Starts the cycle again at its end; otherwise emission ends after one cycle.</summary>
     public bool Looping { get; set; } = true;
 
-    /// <summary>Plays whenever the node becomes active (showing the node starts the effect).</summary>
+    /// <summary>
+    /// Plays whenever the node becomes active (showing the node starts the effect). Decided at the next frame, so
+    /// settings made right after adding the component count; an explicit Play or Stop before then wins.
+    /// </summary>
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>Particles per second while emitting.</summary>
@@ -136,6 +140,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Starts emitting from the beginning of the cycle; live particles stay. Does nothing while emitting.</summary>
     public void Play()
     {
+        _awakePending = false;
         if (_emitting) return;
         _playing = true;
         _emitting = true;
@@ -146,6 +151,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Stops emitting; live particles run out their lifetime.</summary>
     public void Stop()
     {
+        _awakePending = false;
         _playing = false;
         _emitting = false;
     }
@@ -164,12 +170,14 @@ public sealed class ParticleSystem : Component
         _worldStale = true;
     }
 
-    protected override void OnEnabled()
-    {
-        if (PlayOnAwake) Play();
-    }
+    protected override void OnEnabled() => _awakePending = true;
 
-    protected override void OnUpdate() => Step(Runtime.Time.DeltaTime);
+    protected override void OnUpdate()
+    {
+        if (_awakePending && PlayOnAwake) Play();
+        _awakePending = false;
+        Step(Runtime.Time.DeltaTime);
+    }
 
     protected override void OnDisabled()
     {

@@ -19,6 +19,23 @@ public sealed class HeadlessGui : IGui
     private int _fieldIndex;
 
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
+
+    // Without a font, text measures as half the font size per character: stable, and close to the real face.
+    public Vector2 MeasureText(string text, GuiStyle? style = null)
+    {
+        var size = (style ?? DefaultStyle).FontSize;
+        var longest = 0;
+        var lines = 1;
+        var current = 0;
+        foreach (var ch in text)
+        {
+            if (ch == '\n') { lines++; current = 0; continue; }
+            longest = Math.Max(longest, ++current);
+        }
+        return new Vector2(longest * size * 0.5f, lines * size);
+    }
+
+    private static readonly GuiStyle DefaultStyle = new();
     public Color BackgroundColor { get; set; } = Color.White;
     public bool WantsPointer => false;
 

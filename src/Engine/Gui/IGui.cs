@@ -19,6 +19,9 @@ public interface IGui
     /// <summary>Whether the pointer is over any GUI drawn last frame (the game then ignores it).</summary>
     bool WantsPointer { get; }
 
+    /// <summary>Size in pixels that the text takes in the style, for controls sized to their label.</summary>
+    Vector2 MeasureText(string text, GuiStyle? style = null);
+
     void Label(Rect rect, string text, GuiStyle? style = null);
 
     /// <summary>True in the frame the button is clicked.</summary>

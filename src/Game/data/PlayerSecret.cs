@@ -78,8 +78,9 @@ public sealed class PlayerSecret
     public void SetHapticFeedback() => isHapticFeedback = !isHapticFeedback;
 
     /// <summary>Applies each configured default once, so that the player's own choice survives.</summary>
-    public void SetDefaultSoundAndVibrate(Game game)
+    public void SetDefaultSoundAndVibrate()
     {
+        var game = Pool.Get<Game>();
         if (!isSetHapticDefault && game.isHapticFeedbackDefaultOn)
         {
             isSetHapticDefault = true;
@@ -96,10 +97,11 @@ public sealed class PlayerSecret
 
     public void ResetGiftProgress() => giftProgressValue = 0;
 
-    /// <summary>Gives the player another of the <paramref name="tubeSkinCount"/> tube skins; with the new shop a locked one must remain.</summary>
-    public void ChangeTubeId(Game game, int tubeSkinCount)
+    /// <summary>Gives the player another tube skin; with the new shop a locked one, which must remain.</summary>
+    public void ChangeTubeId()
     {
-        if (game.isHaveNewShopTab)
+        var tubeSkinCount = Pool.Get<GameResources>().listTube.Count;
+        if (Pool.Get<Game>().isHaveNewShopTab)
         {
             var locked = new List<int>(tubeSkinCount);
             for (var i = 0; i < tubeSkinCount; i++)
@@ -113,24 +115,31 @@ public sealed class PlayerSecret
     }
 
     /// <summary>Whether the no-ads offer is due at this level; never once no-ads is owned.</summary>
-    public bool ShowOfferNoAds(Game game) => !isNoAds && IsShowOfferNoads(game);
+    [JsonIgnore]
+    public bool ShowOfferNoAds => !isNoAds && isShowOfferNoads;
 
     // Offer levels are B, then each previous one + B + k * R: with 20 and 20 the shown levels 20, 60, 120, 200 …
-    private bool IsShowOfferNoads(Game game)
+    private bool isShowOfferNoads
     {
-        var offer = CalculateLvlOfferNoAds(game, 0, 0);
-        var count = 1;
-        while (offer < level)
+        get
         {
-            var next = CalculateLvlOfferNoAds(game, count, offer);
-            // A schedule that stops growing would walk forever: it has no further offer levels.
-            if (next <= offer) return false;
-            offer = next;
-            count++;
+            var offer = CalculateLvlOfferNoAds(0, 0);
+            var count = 1;
+            while (offer < level)
+            {
+                var next = CalculateLvlOfferNoAds(count, offer);
+                // A schedule that stops growing would walk forever: it has no further offer levels.
+                if (next <= offer) return false;
+                offer = next;
+                count++;
+            }
+            return offer == level + 1;
         }
-        return offer == level + 1;
     }
 
-    private static int CalculateLvlOfferNoAds(Game game, int count, int lastLvlOffer) =>
-        lastLvlOffer + game.baseLevelOfferNoAds + count * game.levelOfferNoAdsRaise;
+    private static int CalculateLvlOfferNoAds(int count, int lastLvlOffer)
+    {
+        var game = Pool.Get<Game>();
+        return lastLvlOffer + game.baseLevelOfferNoAds + count * game.levelOfferNoAdsRaise;
+    }
 }

@@ -18,12 +18,18 @@ public abstract class _BaseController : BaseBehaviour
 
     public static PlayerSecret PlayerData => Pool.Get<PlayerSecret>();
 
+    public static GamePlayGroup GamePlay => Pool.Get<GamePlayGroup>();
+
     public static UIGroup UI => Pool.Get<UIGroup>();
+
+    /// <summary>The play screen's overlay; null in a scene without the user interface.</summary>
+    protected static GamePlayUIGroup? PlayScreen => UI.gamePlayUIGroup;
 
     /// <summary>Shows the add-tube button exactly when the switch allows it, and moves the replay button out of its way.</summary>
     public void UpdateAbTestAdOneTube()
     {
-        var screen = UI.gamePlayUIGroup;
+        var screen = PlayScreen;
+        if (screen == null) return;
         var isHaveAdsOneTube = Game.isHaveAdsOneTube;
         screen.adsOneTubeBtn.Node.SetActive(isHaveAdsOneTube);
         var replay = screen.replayBtn.Transform;
@@ -34,5 +40,5 @@ public abstract class _BaseController : BaseBehaviour
     }
 
     /// <summary>Shows the undo button exactly when the switch allows it.</summary>
-    public void UpdateAbTestUndo() => UI.gamePlayUIGroup.undoBtn.Node.SetActive(Game.isHaveUndo);
+    public void UpdateAbTestUndo() => PlayScreen?.undoBtn.Node.SetActive(Game.isHaveUndo);
 }

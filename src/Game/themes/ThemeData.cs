@@ -25,6 +25,12 @@ public sealed class ThemeData : IConfigAsset
     /// <summary>The entry of a theme; a theme without one is a key-not-found error.</summary>
     public Param GetThemeParamByType(ThemeType themeType) => DictionaryTheme[themeType];
 
+    /// <summary>The entry of the player's current theme.</summary>
+    public Param GetCurrentThemeParam() => GetThemeParamByType(Pool.Get<PlayerSecret>().currentThemeType);
+
+    /// <summary>Ball colour <paramref name="ballIndex"/> of the current theme.</summary>
+    public Color GetCurrentBallColor(int ballIndex) => GetCurrentThemeParam().colors[ballIndex];
+
     /// <summary>The look of one theme; sprites are names in the sprite manifest, null for none.</summary>
     public sealed class Param
     {

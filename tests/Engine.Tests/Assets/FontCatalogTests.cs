@@ -10,7 +10,8 @@ public class FontCatalogTests : IDisposable
 
     private string Manifest(string json, params string[] files)
     {
-        foreach (var f in files) File.WriteAllBytes(Path.Combine(_dir, f), [0, 1, 0, 0, 0, 9]);
+        var font = File.ReadAllBytes(Path.Combine(AssetPaths.FindAssetsRoot(AppContext.BaseDirectory), "fonts", "Comfortaa-Regular.ttf"));
+        foreach (var f in files) File.WriteAllBytes(Path.Combine(_dir, f), font);
         var path = Path.Combine(_dir, "fonts.json");
         File.WriteAllText(path, json);
         return path;
@@ -43,5 +44,17 @@ public class FontCatalogTests : IDisposable
         var path = Manifest(json, "r.ttf");
         var e = Assert.Throws<AssetException>(() => FontCatalog.Load(path));
         Assert.Equal(named, Path.GetFileName(e.File));
+    }
+
+    [Fact]
+    public void Files_that_are_not_laid_out_as_fonts_are_refused_before_any_rasteriser_reads_them()
+    {
+        var font = File.ReadAllBytes(Path.Combine(AssetPaths.FindAssetsRoot(AppContext.BaseDirectory), "fonts", "Comfortaa-Regular.ttf"));
+        Assert.Null(TrueTypeCheck.Problem(font));
+        Assert.NotNull(TrueTypeCheck.Problem("this is not a font at all"u8));
+        Assert.NotNull(TrueTypeCheck.Problem(font.AsSpan(0, 200))); // tables past the end
+        var noDirectory = (byte[])font.Clone();
+        noDirectory[4] = 0xFF; // 65 280 tables
+        Assert.NotNull(TrueTypeCheck.Problem(noDirectory));
     }
 }

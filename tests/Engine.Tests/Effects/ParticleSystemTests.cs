@@ -129,6 +129,24 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Play_on_awake_reads_settings_made_right_after_adding_the_system_to_a_live_node()
+    {
+        var host = new HeadlessHost();
+        var scene = host.CreateScene();
+        var node = scene.CreateNode("fx");
+        host.LoadScene(scene);
+        var quiet = node.AddComponent<ParticleSystem>();
+        quiet.PlayOnAwake = false;
+        var stopped = node.AddComponent<ParticleSystem>();
+        stopped.Stop();
+        var playing = node.AddComponent<ParticleSystem>();
+        host.RunFrame();
+        Assert.False(quiet.IsPlaying);
+        Assert.False(stopped.IsPlaying);
+        Assert.True(playing.IsPlaying);
+    }
+
+    [Fact]
     public void Setting_the_time_back_to_zero_runs_the_bursts_again()
     {
         var (host, ps) = NewSystem(p => { p.Duration = 3f; p.StartLifetime = 10f; p.Bursts.Add(new ParticleBurst(0f, 8)); });

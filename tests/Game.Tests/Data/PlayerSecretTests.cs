@@ -1,10 +1,13 @@
 using Pourvana.Engine;
+using Pourvana.Game.Tests.TestSupport;
 using Switches = global::Game;
 
 namespace Pourvana.Game.Tests.Data;
 
 public class PlayerSecretTests
 {
+    public PlayerSecretTests() => FreshGame.ResetStatics();
+
     [Fact]
     public void A_fresh_record_gets_its_defaults_after_init()
     {
@@ -60,13 +63,14 @@ public class PlayerSecretTests
     {
         var player = new PlayerSecret();
         var game = new Switches { isSoundDefaultOn = true, isHapticFeedbackDefaultOn = false };
-        player.SetDefaultSoundAndVibrate(game);
+        Pool.Set(game);
+        player.SetDefaultSoundAndVibrate();
         Assert.True(player.isSoundOn);
         Assert.False(player.isHapticFeedback);
 
         player.SetSound();
         game.isHapticFeedbackDefaultOn = true;
-        player.SetDefaultSoundAndVibrate(game);
+        player.SetDefaultSoundAndVibrate();
         Assert.False(player.isSoundOn); // the player's own choice survives
         Assert.True(player.isHapticFeedback);
     }
@@ -85,8 +89,9 @@ public class PlayerSecretTests
     public void A_new_tube_skin_is_one_still_locked()
     {
         _ = new Runtime(new RuntimeOptions { RandomSeed = 3 });
+        Pool.Set(Skins(6));
         var player = new PlayerSecret { unlockedTube = [0, 1, 2, 3, 4] };
-        player.ChangeTubeId(new Switches(), 6);
+        player.ChangeTubeId();
         Assert.Equal(5, player.currentTubeType);
         Assert.Equal([0, 1, 2, 3, 4, 5], player.unlockedTube);
     }
@@ -95,11 +100,13 @@ public class PlayerSecretTests
     public void Without_the_new_shop_the_tube_skin_steps_to_another_one()
     {
         _ = new Runtime(new RuntimeOptions { RandomSeed = 3 });
+        Pool.Set(Skins(4));
+        Pool.Set(new Switches { isHaveNewShopTab = false });
         var seen = new HashSet<int>();
         for (var i = 0; i < 100; i++)
         {
             var player = new PlayerSecret { currentTubeType = 3, unlockedTube = [0] };
-            player.ChangeTubeId(new Switches { isHaveNewShopTab = false }, 4);
+            player.ChangeTubeId();
             seen.Add(player.currentTubeType);
             Assert.Equal([0], player.unlockedTube);
         }
@@ -116,9 +123,8 @@ public class PlayerSecretTests
     [InlineData(0, false)]
     public void The_no_ads_offer_comes_at_20_60_120_200(int level, bool offered)
     {
-        var game = new Switches();
-        Assert.Equal(offered, new PlayerSecret { level = level }.ShowOfferNoAds(game));
-        Assert.False(new PlayerSecret { level = level, isNoAds = true }.ShowOfferNoAds(game));
+        Assert.Equal(offered, new PlayerSecret { level = level }.ShowOfferNoAds);
+        Assert.False(new PlayerSecret { level = level, isNoAds = true }.ShowOfferNoAds);
     }
 
     [Theory]
@@ -126,7 +132,10 @@ public class PlayerSecretTests
     [InlineData(20, -5)]
     public void A_schedule_that_stops_growing_has_no_later_offers(int baseLevel, int raise)
     {
-        var game = new Switches { baseLevelOfferNoAds = baseLevel, levelOfferNoAdsRaise = raise };
-        Assert.False(new PlayerSecret { level = 500 }.ShowOfferNoAds(game));
+        Pool.Set(new Switches { baseLevelOfferNoAds = baseLevel, levelOfferNoAdsRaise = raise });
+        Assert.False(new PlayerSecret { level = 500 }.ShowOfferNoAds);
     }
+
+    private static GameResources Skins(int count) =>
+        new() { listTube = Enumerable.Range(1, count).Select(i => new TubeSkin { tube = $"tube_{i}" }).ToList() };
 }

@@ -1,10 +1,13 @@
 using Pourvana.Engine.Graphics;
+using Pourvana.Game.Tests.TestSupport;
 using Switches = global::Game;
 
 namespace Pourvana.Game.Tests.Gameplay;
 
 public class GameSwitchesTests
 {
+    public GameSwitchesTests() => FreshGame.ResetStatics();
+
     [Theory]
     [InlineData(0, 5, 0, 0, 7, 90f)]
     [InlineData(0, 0, 0, 0, 3, 30f)]
@@ -19,22 +22,24 @@ public class GameSwitchesTests
             ishaveDynamicInter = true,
             interDelayConfig = new InterDelayConfig { inter120CountRequire = t120, inter90CountRequire = t90, inter60CountRequire = t60, inter45CountRequire = t45 },
         };
-        Assert.Equal(delay, game.GetDelayInterstitial(PlayerShownToday(shown)));
+        Pool.Set(PlayerShownToday(shown));
+        Assert.Equal(delay, game.DelayInterstitial);
     }
 
     [Fact]
     public void Without_dynamic_interstitials_the_pause_is_30_seconds()
     {
         var game = new Switches { interDelayConfig = new InterDelayConfig { inter45CountRequire = 1 } };
-        Assert.Equal(30f, game.GetDelayInterstitial(PlayerShownToday(50)));
+        Pool.Set(PlayerShownToday(50));
+        Assert.Equal(30f, game.DelayInterstitial);
     }
 
     [Fact]
     public void A_stale_count_from_another_day_does_not_stretch_the_pause()
     {
         var game = new Switches { ishaveDynamicInter = true, interDelayConfig = new InterDelayConfig { inter45CountRequire = 1 } };
-        var player = new PlayerSecret { numberInterShow = 9, currentInterShowDate = DateTime.Now.Date.AddDays(-1) };
-        Assert.Equal(30f, game.GetDelayInterstitial(player));
+        Pool.Set(new PlayerSecret { numberInterShow = 9, currentInterShowDate = DateTime.Now.Date.AddDays(-1) });
+        Assert.Equal(30f, game.DelayInterstitial);
     }
 
     [Fact]
@@ -56,7 +61,8 @@ public class GameSwitchesTests
     {
         var config = new GameConfig { difficultyConfigV3 = [new(3, 1, 0, 0)], difficultyConfigV7 = [new(5, 1, 0, 0)] };
         var expected = v7 ? config.difficultyConfigV7 : config.difficultyConfigV3;
-        Assert.Same(expected, config.DifficultyConfigFor(new Switches { difficultyVersion = version }));
+        Pool.Set(new Switches { difficultyVersion = version });
+        Assert.Same(expected, config.difficultyConfig);
     }
 
     [Theory]
@@ -66,7 +72,8 @@ public class GameSwitchesTests
     public void Animation_version_2_selects_the_second_timings(int version, bool v2)
     {
         var config = new GameConfig { animDataV1 = new AnimationData(), animDataV2 = new AnimationData() };
-        Assert.Same(v2 ? config.animDataV2 : config.animDataV1, config.AnimDataFor(new Switches { animDataVersion = version }));
+        Pool.Set(new Switches { animDataVersion = version });
+        Assert.Same(v2 ? config.animDataV2 : config.animDataV1, config.animData);
     }
 
     private static PlayerSecret PlayerShownToday(int shown) =>

@@ -83,7 +83,8 @@ public class SecureStoreTests
         Assert.Equal(StoredValue.Unreadable, store.TryGetString("b", out _));
 
         var tampered = sealedA.ToCharArray();
-        tampered[^3] = tampered[^3] == 'A' ? 'B' : 'A';
+        // A character inside the text: all of its bits count (the last ones may be padding).
+        tampered[10] = tampered[10] == 'A' ? 'B' : 'A';
         prefs.SetString("secure.a", new string(tampered));
         Assert.Equal(StoredValue.Unreadable, store.TryGetString("a", out _));
 

@@ -80,8 +80,8 @@ public class ConfettiTests
         var direction = Build<ConfettiDirection>(3);
         _game.Host.RunFrame();
 
-        direction.StartEffect(new Vector2(300, 500));
-        direction.StartEffect(new Vector2(700, 400));
+        direction.StartEffect(new Vector3(300, 500, 0));
+        direction.StartEffect(new Vector3(700, 400, 0));
 
         Assert.Equal(1, Shown(direction.Node));
         var shown = direction.confettiList.Single(b => b.Node.ActiveSelf);

@@ -62,12 +62,8 @@ public sealed class Game
     /// <summary>Global animation speed factor while a pour is hurried.</summary>
     public float tweenScaleDynamicPouring = 3;
 
-    /// <summary>Seconds that must pass between two interstitials, given the player's record for today's count.</summary>
-    public float GetDelayInterstitial(PlayerSecret playerData)
-    {
-        if (!ishaveDynamicInter) return BASE_INTERSTITIAL_DELAY;
-        return DelayAfterShown(playerData.GetNumberInterShow());
-    }
+    /// <summary>Seconds that must pass between two interstitials: 30, growing with the number shown today when dynamic.</summary>
+    public float DelayInterstitial => ishaveDynamicInter ? DelayAfterShown(Pool.Get<PlayerSecret>().GetNumberInterShow()) : BASE_INTERSTITIAL_DELAY;
 
     private float DelayAfterShown(int shownToday)
     {

@@ -6,6 +6,9 @@ public sealed class GameConfig
     public const int ANIM_DATA_VERSION_2 = 2;
     public const int DIFFICULTY_VERSION_7 = 7;
 
+    /// <summary>Template asset.</summary>
+    public _EmptyConfig emptyConfig = null!;
+
     public LevelList listLevelTutorial = null!;
     public ColorData colorData = null!;
     public AnimationData animDataV1 = null!;
@@ -33,10 +36,9 @@ public sealed class GameConfig
     /// <summary>Coins offered per won level, an integer drawn from x inclusive to y exclusive.</summary>
     public Vector2 moneyEachLevelRange = new(15, 30);
 
-    /// <summary>The pour timings that <paramref name="game"/> selects.</summary>
-    public AnimationData AnimDataFor(Game game) => game.animDataVersion == ANIM_DATA_VERSION_2 ? animDataV2 : animDataV1;
+    /// <summary>The pour timings the runtime switches select: version 2, or version 1 for any other value.</summary>
+    public AnimationData animData => Pool.Get<Game>().animDataVersion == ANIM_DATA_VERSION_2 ? animDataV2 : animDataV1;
 
-    /// <summary>The difficulty table that <paramref name="game"/> selects.</summary>
-    public List<Vector4> DifficultyConfigFor(Game game) =>
-        game.difficultyVersion == DIFFICULTY_VERSION_7 ? difficultyConfigV7 : difficultyConfigV3;
+    /// <summary>The difficulty table the runtime switches select: version 7, or version 3 for any other value.</summary>
+    public List<Vector4> difficultyConfig => Pool.Get<Game>().difficultyVersion == DIFFICULTY_VERSION_7 ? difficultyConfigV7 : difficultyConfigV3;
 }

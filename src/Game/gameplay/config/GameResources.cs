@@ -6,7 +6,12 @@ public sealed class GameResources : IConfigAsset
     public string ballWhiteSprite = "";
     public ThemeData themeData = null!;
 
+    /// <summary>The player record from the registry.</summary>
+    public PlayerSecret PlayerSecret => Pool.Get<PlayerSecret>();
+
+    /// <summary>The ball sprite names of the player's current set.</summary>
+    public List<string> ListBallSprite => listBallSprite[PlayerSecret.currentBallType].sprites;
+
     /// <summary>The ball sprite names of <paramref name="ballType"/>; -1 means the player's current set.</summary>
-    public List<string> ListBallSpriteByType(int ballType, PlayerSecret playerData) =>
-        listBallSprite[ballType == -1 ? playerData.currentBallType : ballType].sprites;
+    public List<string> ListBallSpriteByType(int ballType) => ballType == -1 ? ListBallSprite : listBallSprite[ballType].sprites;
 }

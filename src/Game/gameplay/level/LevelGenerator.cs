@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pourvana.Engine;
 
 /// <summary>Turns a level seed and a colour count into a layout, the same on every device.</summary>
 public static class LevelGenerator
@@ -27,12 +26,12 @@ public static class LevelGenerator
         {
             var level = SimpleGenerateLevel(seed, numberTypeBall);
             if (TestLevelValid(level)) return level;
-            Runtime.Current?.Log.Info(string.Format(CultureInfo.InvariantCulture, "Invalid Level Data {0}, Regenerating Count: {1}", seed, counter + 1));
+            DebugLog.Info(string.Format(CultureInfo.InvariantCulture, "Invalid Level Data {0}, Regenerating Count: {1}", seed, counter + 1));
             counter++;
             seed = unchecked(seed - SEED_STEP);
             if (counter >= MAX_REGENERATE) break;
         }
-        Runtime.Current?.Log.Info(string.Format(CultureInfo.InvariantCulture, "SimpleGenerateValidLevel Exceed While: {0}", seed));
+        DebugLog.Info(string.Format(CultureInfo.InvariantCulture, "SimpleGenerateValidLevel Exceed While: {0}", seed));
         return SimpleGenerateLevel(FALLBACK_SEED, numberTypeBall);
     }
 

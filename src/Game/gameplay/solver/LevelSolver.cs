@@ -8,7 +8,7 @@ public sealed class LevelSolver
     public const int CAPACITY = LevelGenerator.LAYERS_PER_COLOR;
 
     /// <summary>The largest tube array, the extra tube included.</summary>
-    public const int MAX_TUBES = SolverState.TUBES_PER_WORD * 4;
+    public const int MAX_TUBES = SolverState.MAX_TUBES;
 
     /// <summary>Distinct colours a level may use: each layer is kept in four bits, 0 meaning none.</summary>
     public const int MAX_COLORS = 15;

@@ -6,19 +6,14 @@ internal readonly record struct SolverState(ulong A, ulong B, ulong C, ulong D)
 
     public const int BITS_PER_TUBE = 16;
 
+    public const int WORDS = 4;
+
+    /// <summary>Tubes a key can hold.</summary>
+    public const int MAX_TUBES = WORDS * TUBES_PER_WORD;
+
     /// <summary>Packs tube codes that are already sorted; unused slots must be 0.</summary>
     public static SolverState FromSorted(ReadOnlySpan<ushort> codes) =>
         new(Word(codes, 0), Word(codes, 1), Word(codes, 2), Word(codes, 3));
-
-    // The packed codes are highly regular; mix every bit so the set spreads them.
-    public override int GetHashCode()
-    {
-        var h = A * 0x9E3779B97F4A7C15UL;
-        h = (h ^ (h >> 29) ^ B) * 0xBF58476D1CE4E5B9UL;
-        h = (h ^ (h >> 32) ^ C) * 0x94D049BB133111EBUL;
-        h = (h ^ (h >> 29) ^ D) * 0x9E3779B97F4A7C15UL;
-        return (int)(h ^ (h >> 32));
-    }
 
     private static ulong Word(ReadOnlySpan<ushort> codes, int word)
     {

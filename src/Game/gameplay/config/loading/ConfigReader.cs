@@ -22,7 +22,7 @@ internal sealed partial class ConfigReader
         {
             ContractResolver = new ConfigContractResolver(new AssetReferenceConverter(this)),
             MissingMemberHandling = MissingMemberHandling.Error,
-            Converters = { new ColorJsonConverter(), new VectorJsonConverter() },
+            Converters = { new ColorJsonConverter(), new VectorJsonConverter(), new WholeNumberConverter() },
             FloatParseHandling = FloatParseHandling.Double,
         });
     }

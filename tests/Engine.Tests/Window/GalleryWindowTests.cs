@@ -1,0 +1,79 @@
+using System.Numerics;
+using Pourvana.App.Gallery;
+using Raylib_cs;
+
+namespace Pourvana.Engine.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public class GalleryWindowTests(GalleryScreenshotFixture gallery)
+{
+    /// <summary>The liquid's pink as the glass in front of it leaves it (lighter, never white, never red).</summary>
+    private static bool IsLiquid(Color c) => c.R >= 200 && c.G <= 150 && c.B is >= 90 and <= 200 && c.R - c.G >= 80;
+
+    private static bool IsIcon(Color c) => c.R >= 200 && c.G is >= 150 and <= 230 && c.B <= 110;
+
+    [WindowFact]
+    public void The_screenshot_run_ends_cleanly_with_a_picture_of_the_window()
+    {
+        Assert.True(gallery.Run.ExitCode == 0, gallery.Run.Stderr);
+        Assert.Equal("", gallery.Run.Stderr);
+        Assert.Equal((540, 960), (gallery.Image.Width, gallery.Image.Height));
+    }
+
+    [WindowFact]
+    public void The_mask_keeps_the_liquid_inside_the_tube_at_any_angle_of_its_rocking()
+    {
+        var shot = gallery.Image;
+        var pivot = GalleryLayout.TubePivot;
+        var half = GalleryLayout.TubeSize.X / 2;
+        var liquidHalf = GalleryLayout.LiquidSize.X / 2;
+        var liquidBottom = -GalleryLayout.LiquidBelowPivot;
+        var liquidTop = liquidBottom + GalleryLayout.LiquidSize.Y * GalleryLayout.LiquidFill;
+        const float margin = 10f;
+        int inside = 0, outside = 0;
+        var wrongInside = new List<Vector2>();
+        var wrongOutside = new List<Vector2>();
+        for (var y = pivot.Y - liquidTop - 60; y <= pivot.Y - liquidBottom + 60; y += 4)
+        for (var x = pivot.X - 260; x <= pivot.X + 260; x += 4)
+        {
+            var point = new Vector2(x, y);
+            var fromPivot = new Vector2(x - pivot.X, pivot.Y - y); // y up
+            bool always(Func<Vector2, bool> test)
+            {
+                for (var a = -GalleryLayout.RockDegrees; a <= GalleryLayout.RockDegrees; a += 1f)
+                    if (!test(Vector2.Transform(fromPivot, Matrix3x2.CreateRotation(-a * MathF.PI / 180f)))) return false;
+                return true;
+            }
+            var inGlass = always(p => MathF.Abs(p.X) <= 20 && p.Y >= margin && p.Y <= liquidTop - margin);
+            var inLiquidOnly = always(p => MathF.Abs(p.X) > half + margin && MathF.Abs(p.X) <= liquidHalf - margin
+                                           && p.Y >= liquidBottom + margin && p.Y <= liquidTop - margin);
+            if (inGlass)
+            {
+                inside++;
+                if (!IsLiquid(shot.AtLayout(point))) wrongInside.Add(point);
+            }
+            else if (inLiquidOnly)
+            {
+                outside++;
+                if (IsLiquid(shot.AtLayout(point))) wrongOutside.Add(point);
+            }
+        }
+        Assert.True(inside > 20 && outside > 400, $"{inside} points always in the glass, {outside} always beside it");
+        Assert.True(wrongInside.Count == 0, $"no liquid inside the tube at {string.Join(", ", wrongInside.Take(5))}");
+        Assert.True(wrongOutside.Count == 0, $"liquid outside the mask at {string.Join(", ", wrongOutside.Take(5))}");
+    }
+
+    [WindowFact]
+    public void The_icon_label_draws_only_inside_its_rectangle()
+    {
+        var shot = gallery.Image;
+        var r = GalleryLayout.IconRow;
+        const float slack = 3f;
+        var cardTop = GalleryLayout.TextCardTop;
+        var cardBottom = cardTop + GalleryLayout.TextCardHeight;
+        var icons = shot.Find(IsIcon).Where(p => p.Y >= cardTop && p.Y <= cardBottom).ToList();
+        Assert.True(icons.Count > 300, $"only {icons.Count} icon pixels");
+        var stray = icons.Where(p => p.X < r.X - slack || p.X > r.X + r.Z + slack || p.Y < r.Y - slack || p.Y > r.Y + r.W + slack).ToList();
+        Assert.True(stray.Count == 0, $"icon pixels outside the label at {string.Join(", ", stray.Take(5))}");
+    }
+}
