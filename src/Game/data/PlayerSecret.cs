@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Pourvana.Engine;
 
 /// <summary>The player's persistent record: progress, coins, skins and themes, switches, gift progress and today's interstitial count.</summary>
@@ -31,11 +30,11 @@ public sealed class PlayerSecret
     public int numberInterShow;
     public DateTime currentInterShowDate;
 
+    // The three computed values are written with every save, for whoever reads the stored record, and never read back.
+
     /// <summary>The level number shown to the player.</summary>
-    [JsonIgnore]
     public int levelUser => level + 1;
 
-    [JsonIgnore]
     public int LevelName => level + 1;
 
     /// <summary>Fills what a record never stored, or stored empty, after a load.</summary>
@@ -115,7 +114,6 @@ public sealed class PlayerSecret
     }
 
     /// <summary>Whether the no-ads offer is due at this level; never once no-ads is owned.</summary>
-    [JsonIgnore]
     public bool ShowOfferNoAds => !isNoAds && isShowOfferNoads;
 
     // Offer levels are B, then each previous one + B + k * R: with 20 and 20 the shown levels 20, 60, 120, 200 …

@@ -60,7 +60,8 @@ public class JsonModuleTests
         Assert.Equal(
             ["lastVersion", "isNoAds", "money", "level", "highestLevel", "isAddOneTube", "currentBallType", "currentTubeType",
              "currentThemeType", "unlockedBall", "unlockedTube", "unlockedTheme", "haveAlreadyRate", "levelShowRate", "isSoundOn",
-             "isHapticFeedback", "isSetSoundDefault", "isSetHapticDefault", "giftProgressValue", "numberInterShow", "currentInterShowDate"],
-            keys.Take(21));
+             "isHapticFeedback", "isSetSoundDefault", "isSetHapticDefault", "giftProgressValue", "numberInterShow", "currentInterShowDate",
+             "levelUser", "LevelName", "ShowOfferNoAds"],
+            keys);
     }
 }
