@@ -8,12 +8,16 @@ using Pourvana.Engine.UI;
 /// </summary>
 public sealed class AutoPlayer : Component
 {
+    /// <summary>Seconds the win screen stays before the autoplayer moves on, as long as a person would look at it.</summary>
+    public const float WIN_SCREEN_PAUSE = 1.2f;
+
     private readonly LevelSolver m_Solver = new();
     private readonly HashSet<int> m_Colors = new();
     private PourMove[]? m_Plan;
     private int m_Step;
     private int m_LevelColors;
     private double m_LevelStart;
+    private double m_WinShownAt;
     private bool m_TapPending;
     private bool m_Reported;
 
@@ -59,12 +63,13 @@ public sealed class AutoPlayer : Component
         if (!m_Reported)
         {
             m_Reported = true;
+            m_WinShownAt = Runtime.Time.Time;
             LevelsWon++;
             var result = new LevelResult(_BaseController.PlayerData.levelUser, m_LevelColors, _BaseController.Game.countMove,
                 (float)(Runtime.Time.Time - m_LevelStart));
             LevelWon?.Invoke(result);
         }
-        if (next.IsActiveAndEnabled && next.Interactable)
+        if (next.IsActiveAndEnabled && next.Interactable && Runtime.Time.Time - m_WinShownAt >= WIN_SCREEN_PAUSE)
         {
             Tap(next);
             m_Plan = null;
