@@ -20,15 +20,18 @@ public sealed class GiftCodeTests : IDisposable
     public GiftCodeTests()
     {
         _scene.Settings.gameApiBaseUrl = _server.Url("");
-        var viewer = WinShopScene.Find(_scene.Scene, "ModuleController").AddChild("Cheat").AddChild("LogViewer");
+        var viewer = ModuleController.instance!.Node.AddChild("Cheat").AddChild("LogViewer");
         _viewer = viewer.AddComponent<LogViewerDouble>();
         viewer.SetActive(false);
-        _scene.Start();
         _scene.GiftCode.Show();
         _scene.Host.RunFrame();
     }
 
-    public void Dispose() => _server.Dispose();
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _server.Dispose();
+    }
 
     private PopupGiftCode Popup => _scene.GiftCode;
 

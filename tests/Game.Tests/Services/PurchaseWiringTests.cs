@@ -3,9 +3,11 @@ using Pourvana.Game.Tests.TestSupport;
 
 namespace Pourvana.Game.Tests.Services;
 
-public class PurchaseWiringTests
+public sealed class PurchaseWiringTests : IDisposable
 {
-    private readonly WinShopScene _scene = new WinShopScene().Start();
+    private readonly WinShopScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     // The settings reopened after a purchase from elsewhere shows the refreshed state.
     private bool SettingsOffersNoAds()
@@ -58,11 +60,11 @@ public class PurchaseWiringTests
         _scene.Host.Tap(button.Node);
 
         AssertNoAdsGranted();
-        Assert.True(_scene.Services.DataSecure().GetBool(IAPController.NO_ADS, false));
+        Assert.True(_scene.Stage.Services.DataSecure().GetBool(IAPController.NO_ADS, false));
         var iap = _scene.Analytics.Events.Where(e => e.Name.StartsWith("iap_", StringComparison.Ordinal)).ToList();
         Assert.Equal(["iap_no_ads", "iap_buy_packages"], iap.Select(e => e.Name));
         Assert.Contains($"\"package\":\"{IAPController.NO_ADS}\"", iap[1].Params);
-        Assert.Contains($"Purchase {IAPController.NO_ADS}: True", _scene.Game.Log.Snapshot().Select(l => l.Message));
+        Assert.Contains($"Purchase {IAPController.NO_ADS}: True", _scene.Log.Snapshot().Select(l => l.Message));
         if (where == "win screen") Assert.False(_scene.GameOver.buttonNoAds.Node.ActiveSelf);
     }
 

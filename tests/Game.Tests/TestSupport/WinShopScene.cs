@@ -1,5 +1,5 @@
+using Pourvana.App.Headless;
 using Pourvana.Engine;
-using Pourvana.Engine.Assets;
 using Pourvana.Engine.Hosting;
 using Pourvana.Engine.Scene;
 using Pourvana.Engine.UI;
@@ -7,37 +7,40 @@ using Pourvana.Engine.UI;
 namespace Pourvana.Game.Tests.TestSupport;
 
 /// <summary>
-/// The whole game scene, built from the shipped assets, on the headless host in the editor variant (rewarded ads pay
-/// out at once, analytics go to the log). Adjust the configuration, then <see cref="Start"/>; the first level is laid out.
+/// The game stage seen from the win screen, the shop and the popups: the whole scene in the editor variant (rewarded
+/// ads pay out at once) with its analytics recorded, reached as the player reaches them.
 /// </summary>
-internal sealed class WinShopScene
+internal sealed class WinShopScene : IDisposable
 {
-    public WinShopScene(int width = HeadlessHost.DefaultWidth, int height = HeadlessHost.DefaultHeight, string? dataDir = null)
+    /// <param name="beforeStart">Changes to the assets or the scene before it loads (configuration values, settings).</param>
+    public WinShopScene(Action<HeadlessGame>? beforeStart = null, int width = HeadlessHost.DefaultWidth, int height = HeadlessHost.DefaultHeight)
     {
-        var assetsRoot = AssetPaths.FindAssetsRoot();
-        var sprites = SpriteCatalog.Load(Path.Combine(assetsRoot, "sprites", "manifest.json"), requireFiles: false);
-        Game = new FreshGame(new RuntimeOptions { IsEditor = true, Sprites = sprites, DataDir = dataDir }, width, height);
-        Runtime.Log.AddSink(Analytics);
-        Assets = GameAssets.Load(assetsRoot);
-        Assets.Settings.gameApiBaseUrl = "http://127.0.0.1:9";
-        Scene = GameScene.Build(Runtime, Assets);
-        Recorder = Find(Scene, "EventController").AddChild("Recorder").AddComponent<EventRecorder>();
+        EventRecorder? recorder = null;
+        Stage = new GameStage(beforeStart: game =>
+        {
+            game.Host.Resize(width, height);
+            game.Runtime.Log.AddSink(Analytics);
+            game.Assets.Settings.gameApiBaseUrl = "http://127.0.0.1:9";
+            recorder = Find(game.Scene, "EventController").AddChild("Recorder").AddComponent<EventRecorder>();
+            beforeStart?.Invoke(game);
+        });
+        Recorder = recorder!;
     }
 
-    public FreshGame Game { get; }
-    public HeadlessHost Host => Game.Host;
-    public Runtime Runtime => Game.Runtime;
-    public GameAssets Assets { get; }
-    public GameConfig Config => Assets.Config;
-    public GameSettings Settings => Assets.Settings;
-    public Scene Scene { get; }
+    public GameStage Stage { get; }
+    public HeadlessHost Host => Stage.Host;
+    public Runtime Runtime => Stage.Runtime;
+    public Scene Scene => Stage.Game.Scene;
+    public MemoryLogSink Log => Stage.Log;
     public AnalyticsRecorder Analytics { get; } = new();
     public EventRecorder Recorder { get; }
 
-    public PlayerSecret Player => Pool.Get<PlayerSecret>();
-    public global::Game Switches => Pool.Get<global::Game>();
-    public ServicesController Services => _BaseController.Services;
-    public UIGroup Ui => _BaseController.UI;
+    public GameConfig Config => Stage.Config;
+    public GameSettings Settings => Stage.Game.Assets.Settings;
+    public PlayerSecret Player => Stage.Player;
+    public global::Game Switches => Stage.Switches;
+    public GameController Controller => Stage.Controller;
+    public UIGroup Ui => Stage.UI;
     public GroupGameOver GameOver => Ui.gameOverGroup;
     public PopupShopTab Shop => Ui.GroupPopup.PopupShopTab;
     public PopupSetting Setting => Ui.GroupPopup.PopupSetting;
@@ -47,15 +50,6 @@ internal sealed class WinShopScene
     public EffectCoinClaim CoinClaim => Ui.GroupEffect.EffectCoinClaim;
     public EffectReceiveItem ReceiveItem => Ui.GroupEffect.EffectReceiveItem;
     public Node Loading => BaseBehaviour.SingleFind<IAPController>()!.loadingIap!;
-    public GameController Controller => Controllers.Get<GameController>()!;
-
-    /// <summary>Loads the scene (awake: the record is loaded) and runs its first frame (start: the first level is laid out).</summary>
-    public WinShopScene Start()
-    {
-        Host.LoadScene(Scene);
-        Host.RunFrame();
-        return this;
-    }
 
     /// <summary>Opens the settings with the play screen's settings button.</summary>
     public PopupSetting OpenSettings()
@@ -71,6 +65,8 @@ internal sealed class WinShopScene
         return Shop;
     }
 
+    public void TapTab(ShopItemType type) => Host.Tap(Shop.ListBaseTab[(int)type].Node);
+
     /// <summary>Wins the current level as the last pour would, with the level-gift screen on or off.</summary>
     public GroupGameOver Win(bool levelGift = true)
     {
@@ -79,7 +75,16 @@ internal sealed class WinShopScene
         return GameOver;
     }
 
-    /// <summary>The node called <paramref name="name"/> below the scene's roots, at any depth.</summary>
+    /// <summary>Lays out the level shown as <paramref name="shownLevel"/>, as moving on to it does.</summary>
+    public void LayOutShownLevel(int shownLevel)
+    {
+        Player.level = shownLevel - 1;
+        EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(Controller));
+    }
+
+    public void Dispose() => Stage.Dispose();
+
+    /// <summary>The node called <paramref name="name"/> in the scene, at any depth.</summary>
     public static Node Find(Scene scene, string name)
     {
         foreach (var root in scene.RootNodes)

@@ -11,9 +11,8 @@ public class AutoplayWinScreenTests
     [InlineData(false)]
     public void Autoplay_wins_twenty_levels_through_either_win_screen_and_the_popups_on_the_way(bool levelGift)
     {
-        var scene = new WinShopScene();
-        var player = scene.Scene.CreateNode("AutoPlayer").AddComponent<AutoPlayer>();
-        scene.Start();
+        AutoPlayer player = null!;
+        using var scene = new WinShopScene(game => player = game.Scene.CreateNode("AutoPlayer").AddComponent<AutoPlayer>());
         scene.Switches.isHaveLevelGift = levelGift;
         var offerShown = false;
         scene.Offer.onPopupShow.AddListener(() => offerShown = true);

@@ -4,14 +4,15 @@ using Pourvana.Game.Tests.TestSupport;
 
 namespace Pourvana.Game.Tests.UI;
 
-public class GameOverScreenTests
+public sealed class GameOverScreenTests : IDisposable
 {
     private readonly WinShopScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     private GroupGameOver WinWith(float progress, float draw, int level = 4)
     {
         _scene.Config.levelProgressAddValue = new Vector2(draw, draw);
-        _scene.Start();
         _scene.Player.giftProgressValue = progress;
         _scene.Player.level = level;
         return _scene.Win();
@@ -146,7 +147,6 @@ public class GameOverScreenTests
     public void The_next_button_follows_the_screen_version_the_gift_and_the_offer(int version, bool full, bool keepWatching, string label, bool flag)
     {
         _scene.Config.levelProgressAddValue = new Vector2(0.2f, 0.2f);
-        _scene.Start();
         _scene.Switches.gameOverScreenVersion = version;
         _scene.Switches.isKeepWatchingAdInGameOver = keepWatching;
         _scene.Player.giftProgressValue = full ? 0.9f : 0.2f;
@@ -166,7 +166,6 @@ public class GameOverScreenTests
     [Fact]
     public void The_coin_flight_sends_one_coin_per_image_and_counts_up_to_the_new_balance()
     {
-        _scene.Start();
         var effect = _scene.CoinClaim;
         Assert.Equal(10, effect.effectCoins.Length);
 
@@ -191,7 +190,6 @@ public class GameOverScreenTests
     [InlineData(3, 3)]
     public void A_small_or_empty_amount_flies_as_many_coins_as_it_has(long amount, int images)
     {
-        _scene.Start();
         var effect = _scene.CoinClaim;
         effect.effectCoins = effect.effectCoins[..images];
 

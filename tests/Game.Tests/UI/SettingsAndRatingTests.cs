@@ -3,15 +3,11 @@ using Pourvana.Game.Tests.TestSupport;
 
 namespace Pourvana.Game.Tests.UI;
 
-public class SettingsAndRatingTests
+public sealed class SettingsAndRatingTests : IDisposable
 {
-    private readonly WinShopScene _scene = new WinShopScene().Start();
+    private readonly WinShopScene _scene = new();
 
-    private void LayOutShownLevel(int shownLevel)
-    {
-        _scene.Player.level = shownLevel - 1;
-        EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(_scene.Controller));
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void The_settings_mark_the_switches_that_are_off_and_report_their_opening()
@@ -99,7 +95,7 @@ public class SettingsAndRatingTests
         var rating = _scene.Rating;
         for (var i = 0; i < shownLevels.Length; i++)
         {
-            LayOutShownLevel(shownLevels[i]);
+            _scene.LayOutShownLevel(shownLevels[i]);
             Assert.Equal(shown[i], rating.Node.ActiveSelf);
             _scene.Host.Tap(rating.buttonClose!.Node);
         }
@@ -110,7 +106,7 @@ public class SettingsAndRatingTests
     [Fact]
     public void Declining_the_prompt_at_30_suppresses_it_at_60_and_90()
     {
-        LayOutShownLevel(30);
+        _scene.LayOutShownLevel(30);
 
         _scene.Host.Tap(_scene.Rating.buttonNoThank.Node);
 
@@ -118,7 +114,7 @@ public class SettingsAndRatingTests
         Assert.True(_scene.Player.haveAlreadyRate);
         foreach (var level in new[] { 60, 90 })
         {
-            LayOutShownLevel(level);
+            _scene.LayOutShownLevel(level);
             Assert.False(_scene.Rating.Node.ActiveSelf);
         }
         Assert.Equal(["popup_rating_show", "popup_rating_click_no_thank"], _scene.Analytics.Names().Where(n => n.StartsWith("popup_rating", StringComparison.Ordinal)));
@@ -133,7 +129,7 @@ public class SettingsAndRatingTests
             opened.Add(start.ArgumentList.Single());
             return true;
         };
-        LayOutShownLevel(60);
+        _scene.LayOutShownLevel(60);
 
         _scene.Host.Tap(_scene.Rating.buttonRate.Node);
 

@@ -7,12 +7,10 @@ public class ShopTests
 {
     private static List<ShopTabItem> Cells(PopupShopTab shop, ShopItemType type) => shop.ListShopItemData[type].listItem!;
 
-    private static void TapTab(WinShopScene scene, ShopItemType type) => scene.Host.Tap(scene.Shop.ListBaseTab[(int)type].Node);
-
     [Fact]
     public void The_shop_opens_on_the_tube_tab_with_its_cells_in_the_record_s_states()
     {
-        var scene = new WinShopScene().Start();
+        using var scene = new WinShopScene();
         scene.Player.unlockedTube = [0, 3];
         scene.Player.currentTubeType = 3;
 
@@ -36,7 +34,7 @@ public class ShopTests
     [Fact]
     public void Tapping_an_owned_tube_selects_it_for_every_tube_and_closes_the_shop_while_the_selected_one_cannot_be_tapped()
     {
-        var scene = new WinShopScene().Start();
+        using var scene = new WinShopScene();
         scene.Player.unlockedTube = [0, 2];
         var cells = Cells(scene.OpenShop(), ShopItemType.Tube);
 
@@ -54,16 +52,16 @@ public class ShopTests
     [Fact]
     public void Tabs_switch_title_grid_and_bottom_buttons()
     {
-        var scene = new WinShopScene().Start();
+        using var scene = new WinShopScene();
         var shop = scene.OpenShop();
 
-        TapTab(scene, ShopItemType.Theme);
+        scene.TapTab(ShopItemType.Theme);
         Assert.Equal("THEME", shop.textShopTitle.Value);
         Assert.True(shop.scrollViewTheme.Node.ActiveSelf);
         Assert.Equal(scene.Config.priceRandomTheme.ToString(), WinShopScene.Caption(shop.buttonWatchOpenRandom));
         Assert.Equal(["night", "baby", "ocean", "sea", "space", "forest"], Cells(shop, ShopItemType.Theme).Select(c => c.itemContent.textTheme.Value));
 
-        TapTab(scene, ShopItemType.NoAds);
+        scene.TapTab(ShopItemType.NoAds);
         Assert.Equal("NO ADS", shop.textShopTitle.Value);
         Assert.True(shop.buttonRestorePurchase.Node.ActiveSelf);
         Assert.False(shop.buttonWatchAd.Node.ActiveSelf);
@@ -75,10 +73,9 @@ public class ShopTests
     [Fact]
     public void A_balance_short_of_the_price_keeps_open_random_off_until_a_watched_ad_pays_enough()
     {
-        var scene = new WinShopScene();
+        using var scene = new WinShopScene();
         scene.Config.priceRandomTube = 500;
         scene.Config.watchAdInShopMoneyReward = 200;
-        scene.Start();
         scene.Player.money = 499;
         var shop = scene.OpenShop();
         Assert.False(shop.buttonWatchOpenRandom.Interactable);
@@ -95,13 +92,12 @@ public class ShopTests
     [Fact]
     public void A_thousand_coins_open_a_random_theme_that_becomes_owned_selected_shown_and_revealed()
     {
-        var scene = new WinShopScene();
+        using var scene = new WinShopScene();
         scene.Config.priceRandomTheme = 1000;
-        scene.Start();
         scene.Player.money = 1000;
         scene.Player.unlockedTheme = [ThemeType.NightV1];
         var shop = scene.OpenShop();
-        TapTab(scene, ShopItemType.Theme);
+        scene.TapTab(ShopItemType.Theme);
         Assert.True(shop.buttonWatchOpenRandom.Interactable);
 
         scene.Host.Tap(shop.buttonWatchOpenRandom.Node);
@@ -133,7 +129,7 @@ public class ShopTests
     [Fact]
     public void An_unaffordable_purchase_changes_nothing()
     {
-        var scene = new WinShopScene().Start();
+        using var scene = new WinShopScene();
         scene.Player.money = 10;
         var shop = scene.OpenShop();
 
@@ -147,12 +143,12 @@ public class ShopTests
     [Fact]
     public void Owning_all_six_shop_themes_leaves_nothing_to_open_whatever_the_balance()
     {
-        var scene = new WinShopScene().Start();
+        using var scene = new WinShopScene();
         scene.Player.unlockedTheme = [.. PopupShopTab.ListThemeByShop];
         scene.Player.money = 100_000;
         var shop = scene.OpenShop();
 
-        TapTab(scene, ShopItemType.Theme);
+        scene.TapTab(ShopItemType.Theme);
 
         Assert.False(shop.buttonWatchOpenRandom.Interactable);
         Assert.All(Cells(shop, ShopItemType.Theme), c => Assert.NotEqual(ShopTabItem.State.Locked, c.itemState));
@@ -163,7 +159,7 @@ public class ShopTests
     [Fact]
     public void A_player_with_no_ads_sees_the_no_ads_item_as_purchased_and_not_clickable()
     {
-        var scene = new WinShopScene().Start();
+        using var scene = new WinShopScene();
         scene.Player.isNoAds = true;
         var item = scene.OpenShop().ItemBuyNoAd;
 
@@ -178,7 +174,7 @@ public class ShopTests
     [InlineData(1080, 1920, 1f)]
     public void The_close_button_shrinks_on_screens_taller_than_16_by_9(int width, int height, float scale)
     {
-        var scene = new WinShopScene(width, height).Start();
+        using var scene = new WinShopScene(width: width, height: height);
 
         Assert.Equal(new Vector2(scale), scene.OpenShop().buttonClose!.Transform.LocalScale);
     }
@@ -188,7 +184,7 @@ public class ShopTests
     [InlineData(1080, 1920, false)]
     public void A_square_ish_window_gets_the_tablet_layout_of_the_panel(int width, int height, bool tablet)
     {
-        var scene = new WinShopScene(width, height).Start();
+        using var scene = new WinShopScene(width: width, height: height);
         var shop = scene.OpenShop();
 
         Assert.Equal(new Vector2(tablet ? 0.8f : 1f), shop.transformBackground.Transform.LocalScale);
