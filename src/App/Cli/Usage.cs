@@ -11,6 +11,8 @@ internal static class Usage
           pourvana gallery [options]         show one of each drawing primitive
           pourvana autoplay [--levels K] [--headless]
                                              let the solver play K levels through taps
+          pourvana showcase SCREEN [options] open one screen: win, win-gift, shop-tube, shop-theme,
+                                             shop-noads, reveal, settings, rating, offer, gift-code
           pourvana level N [--seed S] [--colors C]
                                              print generated level N as JSON
           pourvana solve N [--seed S] [--colors C]

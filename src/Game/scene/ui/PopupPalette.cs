@@ -9,7 +9,7 @@ internal static class PopupPalette
     public static readonly Color Gold = new(1f, 0.84f, 0.29f);
     public static readonly Color GoldRibbon = new(1f, 0.78f, 0.25f);
     public static readonly Color OnButton = Color.White;
-    public static readonly Color Well = new(0.16f, 0.14f, 0.32f, 0.55f);
+    public static readonly Color Well = new(0.13f, 0.11f, 0.28f, 0.9f);
     public static readonly Color GiftShadow = new(0.10f, 0.08f, 0.22f, 0.78f);
     public static readonly Color Invisible = new(1f, 1f, 1f, 0f);
     public static readonly Color Success = new(0.2f, 0.62f, 0.25f);
