@@ -110,6 +110,20 @@ public sealed class GiftCodeTests : IDisposable
         Assert.Equal(PopupGiftCode.HINT_ENTER_CODE, Popup.txtHint.Value);
     }
 
+    [Theory]
+    [InlineData(404, "Not Found", "This code does not exist", "This code does not exist")]
+    [InlineData(500, "Internal Server Error", "", GiftCodeController.FAIL_CONNECTING)]
+    public void An_error_reply_shows_its_text_and_one_without_text_counts_as_no_connection(int status, string reason, string body, string hint)
+    {
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(status, reason, body));
+        _scene.Settings.gameApiBaseUrl = server.Url("");
+
+        Confirm("EXPIRED");
+        Assert.True(WaitForReply());
+
+        Assert.Equal(hint, Popup.txtHint.Value);
+    }
+
     [Fact]
     public void Showing_the_popup_again_clears_the_field_and_the_hint()
     {

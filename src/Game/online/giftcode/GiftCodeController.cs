@@ -1,5 +1,3 @@
-using Pourvana.Engine.Net;
-
 /// <summary>
 /// Owns the gift-code popup's confirm action: the log-viewer code opens the log viewer on the spot, any other
 /// code is sent, percent-encoded, to the game API server for checking and its reply is shown in the hint line.
@@ -7,7 +5,6 @@ using Pourvana.Engine.Net;
 public sealed class GiftCodeController : _BaseController, IController, IEventStart
 {
     public const string CHECK_GIFT_CODE_PATH = "/helper/check_giftcode?code=";
-    public const string USE_GIFT_CODE_PATH = "/helper/use_giftcode?code=";
     public const string FAIL_CONNECTING = "Error Connecting to Server!";
 
     /// <summary>Longest reply text shown in the hint line; a longer reply is cut there.</summary>
@@ -17,7 +14,6 @@ public sealed class GiftCodeController : _BaseController, IController, IEventSta
     public GameSettings settings = new();
 
     public string CheckGiftCodeValueUrl => settings.gameApiBaseUrl.TrimEnd('/') + CHECK_GIFT_CODE_PATH;
-    public string UseGiftCodeValueUrl => settings.gameApiBaseUrl.TrimEnd('/') + USE_GIFT_CODE_PATH;
     public string DebugLogViewer => settings.logViewerCode;
 
     private static PopupGiftCode Popup => UI.GroupPopup.PopupGiftCode;
@@ -61,9 +57,6 @@ public sealed class GiftCodeController : _BaseController, IController, IEventSta
 
     /// <summary>Sends the check request; the reply, or the failure, reaches the popup when it completes.</summary>
     public void HttpRequestCheckUseGiftCode(string giftCode) => StartRoutine(GetValue(giftCode));
-
-    /// <summary>Sends the use request and forgets it.</summary>
-    public void HttpRequestUseGiftCode(string giftCode) => Runtime.Web.Get(UseGiftCodeValueUrl + Uri.EscapeDataString(giftCode), null);
 
     /// <summary>The check request: waits for it, hides the loading overlay, then shows the reply or the failure.</summary>
     public IEnumerator<object?> GetValue(string giftCode)

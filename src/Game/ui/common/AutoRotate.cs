@@ -30,10 +30,15 @@ public sealed class AutoRotate : BaseBehaviour
     private IEnumerator<object?> Rotate()
     {
         Direction = new Vector3(0, 0, -1);
+        var time = Runtime.Time;
+        var last = time.UnscaledTime;
         while (true)
         {
+            // A step waits for the first frame after 0.02 s, so it turns by the real time that passed: the speed holds at any frame rate.
+            var now = time.UnscaledTime;
             // A turn about the axis into the screen is clockwise: the counter-clockwise angle decreases.
-            Transform.LocalRotation += Direction.Z * Speed * STEP_SECONDS;
+            Transform.LocalRotation += Direction.Z * Speed * (float)(now - last);
+            last = now;
             yield return m_Step;
         }
     }

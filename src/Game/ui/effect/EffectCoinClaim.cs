@@ -25,9 +25,6 @@ public sealed class EffectCoinClaim : BaseBehaviour
     public Node EffectCoins = null!;
     public Text mainMoney = null!;
 
-    /// <summary>Carried for the scene; the flight times come from <see cref="allTimeSpawn"/>.</summary>
-    public float velocityCoinMove = 10;
-
     /// <summary>Seconds over which the coins leave the burst one after another.</summary>
     public float allTimeSpawn = 0.3f;
 
