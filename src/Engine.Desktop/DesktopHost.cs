@@ -72,7 +72,8 @@ public sealed class DesktopHost : IDisposable
         var sounds = SoundCatalog.Load(Path.Combine(options.AssetsRoot, "sounds", "manifest.json"));
         if (!Display.IsAvailable()) throw new HostException(Display.MissingMessage);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // its warnings (tall glyphs and the like) are not the player's business
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (!SoftwareGl.IsForced()) flags |= ConfigFlags.Msaa4xHint; // on a software rasteriser it costs more than a whole frame
         if (options.Paced) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -116,9 +117,19 @@ public sealed class DesktopHost : IDisposable
         _renderer.DrawOffscreen();
         Raylib.BeginDrawing();
         _renderer.DrawScene();
-        Runtime.RunGui();
+        RunGui(deltaTime);
         if (screenshotFile != null) Screenshot.Save(screenshotFile);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The GUI pass over the scene; the recording facade stands in until the window has its own GUI.</summary>
+    private void RunGui(float deltaTime)
+    {
+        _ = deltaTime;
+        var recorder = Runtime.Gui as Engine.Gui.HeadlessGui;
+        recorder?.BeginPass();
+        Runtime.RunGui();
+        recorder?.EndPass();
     }
 
     public void Dispose()
@@ -143,7 +154,7 @@ public sealed class DesktopHost : IDisposable
             _width = width;
             _height = height;
             var dpi = Raylib.GetWindowScaleDPI();
-            Runtime.SetScreen(width, height, Platform.ScreenDpi.FromScale(dpi.X));
+            Runtime.SetScreen(width, height, ScreenDpi.FromScale(dpi.X));
         }
         Runtime.SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
     }

@@ -64,6 +64,16 @@ internal static class Commands
 
     private static int RunWindow(CommandLine cl, Func<Runtime, Engine.Scene.Scene> buildScene)
     {
+        var options = RuntimeOptionsFor(cl);
+        try
+        {
+            Directory.CreateDirectory(options.DataDir!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"pourvana: cannot create the data folder {options.DataDir} ({e.Message})");
+            return Program.ExitFailure;
+        }
         try
         {
             using var host = DesktopHost.Open(new DesktopHostOptions
@@ -71,7 +81,7 @@ internal static class Commands
                 Width = cl.Width,
                 Height = cl.Height,
                 AssetsRoot = AssetPaths.FindAssetsRoot(),
-                Runtime = RuntimeOptionsFor(cl),
+                Runtime = options,
                 ScreenshotFile = cl.Screenshot,
                 Frames = cl.Frames ?? 1,
                 Paced = cl.Screenshot == null,

@@ -183,14 +183,14 @@ internal static class GalleryScene
         sparks.Duration = 1.6f;
         sparks.RateOverTime = 0;
         sparks.Bursts.Add(new ParticleBurst(0, 36));
-        sparks.StartLifetime = new FloatRange(0.7f, 1.3f);
+        sparks.StartLifetime = new FloatRange(0.6f, 1.0f);
         sparks.StartSpeed = new FloatRange(140, 320);
         sparks.StartSize = new FloatRange(16, 34);
         sparks.StartColor = new ColorRange(GalleryColors.SparkA, GalleryColors.SparkB);
         sparks.ColorOverLifetime = new ColorRange(Color.White, Color.White.WithAlpha(0));
         sparks.SizeOverLifetime = new FloatRange(1f, 0.4f);
         sparks.Shape = ParticleShape.Circle(12);
-        sparks.Gravity = new Vector2(0, -420);
+        sparks.Gravity = new Vector2(0, -320);
 
         // A looping hop: an endless back-and-forth tween of the anchored height.
         var coin = Box(card, "Coin", 565, 205, 84, 84);

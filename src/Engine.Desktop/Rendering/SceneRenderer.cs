@@ -21,6 +21,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Caret width in canvas units.</summary>
     public const float CaretWidth = 4f;
 
+    /// <summary>
+    /// An opaque image covering at least this share of the window is drawn without blending: on a software
+    /// rasteriser blending a screenful costs a good part of a frame, and switching costs only a flush.
+    /// </summary>
+    public const float UnblendedMinShare = 0.125f;
+
     private static readonly EColor DefaultClearColor = new(0.09f, 0.11f, 0.18f);
 
     private readonly Runtime _runtime;
@@ -31,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshPainter _meshes;
     private readonly ParticlePainter _particles;
     private readonly MaskStencil _stencil;
+    private readonly DrawBatch _batch = new();
     private readonly List<Node> _roots = new();
     private readonly List<Camera> _offscreen = new();
     private Camera? _main;
@@ -65,25 +72,47 @@ internal sealed class SceneRenderer : IDisposable
         var canvas = _runtime.Canvas;
         var toWindow = _canvasToWindow = CanvasToWindow(canvas);
         _texts.SetCanvasScale(canvas.Scale);
-        Raylib.ClearBackground(Raylib_cs.Color.Black); // the letterbox bars
+        Clear(canvas, _main?.ClearColor ?? DefaultClearColor);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling(); // mirrored images turn their quads around
         _stencil.Begin();
-        _painter.Transform = toWindow;
-        _painter.SetColor(_main?.ClearColor ?? DefaultClearColor);
-        _painter.SetTexture(TextureCache.White);
-        _painter.Quad(new ERect(0, 0, canvas.Width, canvas.Height), 0, 0, 1, 1);
         foreach (var root in _roots) DrawNode(root, toWindow);
         _stencil.End();
         Raylib.EndBlendMode(); // draws the batch, before culling is back on
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => _stencil.Dispose();
+    public void Dispose()
+    {
+        _stencil.Dispose();
+        _batch.Dispose();
+    }
 
     /// <summary>Canvas units (y up) to window pixels (y down), letterbox offset included.</summary>
     public static Matrix3x2 CanvasToWindow(DesignCanvas c) =>
         new(c.Scale, 0, 0, -c.Scale, c.Offset.X, c.Offset.Y + c.Height * c.Scale);
+
+    /// <summary>Black letterbox bars and the camera's colour over the canvas, both as clears (no fill to blend).</summary>
+    private static void Clear(DesignCanvas canvas, in EColor color)
+    {
+        var clear = new Raylib_cs.Color(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+        var width = (int)MathF.Round(canvas.Width * canvas.Scale);
+        var height = (int)MathF.Round(canvas.Height * canvas.Scale);
+        var x = (int)MathF.Round(canvas.Offset.X);
+        var y = (int)MathF.Round(canvas.Offset.Y);
+        var windowWidth = Raylib.GetScreenWidth();
+        var windowHeight = Raylib.GetScreenHeight();
+        if (x <= 0 && y <= 0 && width >= windowWidth && height >= windowHeight)
+        {
+            Raylib.ClearBackground(clear);
+            return;
+        }
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, windowHeight - (y + height), width, height); // GL counts rows from the bottom
+        Raylib.ClearBackground(clear);
+        Rlgl.DisableScissorTest();
+    }
 
     private void FindCameras(Node node)
     {
@@ -137,8 +166,10 @@ internal sealed class SceneRenderer : IDisposable
             switch (c)
             {
                 case Image image when image != maskImage || mask!.ShowMaskGraphic:
-                    _painter.SetColor(image.Color * image.StateTint);
-                    _images.Draw(image, rect);
+                    var color = image.Color * image.StateTint;
+                    _painter.SetColor(color);
+                    if (IsLargeAndOpaque(image, color, rect, m)) DrawUnblended(image, rect);
+                    else _images.Draw(image, rect);
                     break;
                 case RawImage raw:
                     _painter.SetColor(raw.Color * raw.StateTint);
@@ -173,6 +204,22 @@ internal sealed class SceneRenderer : IDisposable
             _images.DrawShape(maskImage, rect);
             _stencil.EndShape(entering: false);
         }
+    }
+
+    private bool IsLargeAndOpaque(Image image, in EColor color, in ERect rect, in Matrix3x2 m)
+    {
+        if (color.A < 1f || image.Sprite is not { } sprite || !_textures.IsOpaque(_textures.Get(sprite))) return false;
+        var area = MathF.Abs(rect.Width * rect.Height * m.GetDeterminant());
+        return area >= UnblendedMinShare * _runtime.Screen.Width * _runtime.Screen.Height;
+    }
+
+    private void DrawUnblended(Image image, in ERect rect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        _images.Draw(image, rect);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawRaw(RawImage raw, in ERect rect)

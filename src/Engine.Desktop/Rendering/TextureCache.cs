@@ -16,6 +16,7 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<FileTexture, Texture2D> _byFileTexture = new();
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly HashSet<uint> _opaque = new();
     private readonly Log _log;
 
     public TextureCache(Log log) => _log = log;
@@ -56,6 +57,9 @@ internal sealed class TextureCache : IDisposable
         return rt;
     }
 
+    /// <summary>Whether a texture has no transparent pixel at all, so it can be drawn without blending.</summary>
+    public bool IsOpaque(uint texture) => _opaque.Contains(texture);
+
     public void Dispose()
     {
         foreach (var t in _byFile.Values) Raylib.UnloadTexture(t);
@@ -77,13 +81,23 @@ internal sealed class TextureCache : IDisposable
             return new Texture2D { Id = White, Width = 1, Height = 1 };
         }
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var opaque = HasNoTransparency(image);
         Raylib.ImageAlphaPremultiply(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
+        if (opaque) _opaque.Add(texture.Id);
         Raylib.UnloadImage(image);
         if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _byFile[file] = texture;
         return texture;
+    }
+
+    private static unsafe bool HasNoTransparency(Raylib_cs.Image image)
+    {
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        for (var i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
+        return true;
     }
 }

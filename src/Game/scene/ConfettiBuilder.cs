@@ -34,11 +34,11 @@ internal static class ConfettiBuilder
         for (var i = 0; i < WIN_BURSTS; i++)
         {
             var burst = Burst(node, $"Burst{i}", Pieces[i % Pieces.Length], Colors[i % Colors.Length], WIN_PARTICLES);
-            burst.StartSpeed = new FloatRange(650, 1250);
+            burst.StartSpeed = new FloatRange(800, 1600);
             burst.StartLifetime = new FloatRange(1.8f, 2.8f);
-            burst.StartSize = new FloatRange(22, 40);
-            burst.Gravity = new Vector2(0, -1300);
-            burst.Shape = ParticleShape.Cone(38f, 30f);
+            burst.StartSize = new FloatRange(18, 34);
+            burst.Gravity = new Vector2(0, -1500);
+            burst.Shape = ParticleShape.Cone(40f, 110f);
         }
         return confetti;
     }

@@ -52,6 +52,9 @@ internal static class PlayScreenBuilder
         screen.disableAdTube = SceneKit.Stretch(screen.adsOneTubeBtn.Node, "Disabled");
         SceneKit.Picture(screen.disableAdTube, sprites.Get(ScenePalette.BUTTON_CIRCLE), ScenePalette.Greyed);
         SceneKit.Label(SceneKit.Stretch(screen.disableAdTube, "Done"), ICON_DONE, SceneKit.FONT_ICONS, BUTTON_SIZE * ScenePalette.ICON_SCALE, Color.White);
+        // Greys the ad mark too: the tube it offered has been taken.
+        var markCover = SceneKit.Place(screen.disableAdTube, "AdMarkCover", SceneKit.TopRight, BadgeOffset, new Vector2(AD_MARK_SIZE));
+        SceneKit.Picture(markCover, sprites.Get(AD_BADGE_SPRITE), ScenePalette.Greyed);
         screen.disableAdTube.SetActive(false);
 
         var level = SceneKit.Place(top, "LevelLabel", SceneKit.TopCenter, Vector2.Zero, LevelLabelSize, SceneKit.TopCenter);

@@ -11,23 +11,20 @@ public static class WaterBuilder
     public const float TEXELS_PER_UNIT = 0.5f;
 
     /// <summary>Splashing surfaces rest this far below the layer's surface line, so a crest stays inside the texture.</summary>
-    public const float SPLASH_MARGIN = 8f;
+    public const float SPLASH_MARGIN = 10f;
 
     /// <summary>Moving waves crest this far below the surface line.</summary>
     public const float WAVE_CLEARANCE = 2f;
 
     public const int QUALITY = 201;
-    public const float SPLASH_AMOUNT = 55f;
-    public const float SPLASH_RADIUS = 30f;
+    public const float SPLASH_AMOUNT = 80f;
+    public const float SPLASH_RADIUS = 36f;
 
     /// <summary>The draining surface of a layer being poured out.</summary>
-    private static readonly WaveStyle OutWave = new(Height: 10f, SpeedX: 1.6f, SpeedY: 0.7f, ScaleX: 0.022f);
+    private static readonly WaveStyle OutWave = new(Height: 7f, SpeedX: 1.2f, SpeedY: 0.6f, ScaleX: 0.012f);
 
     /// <summary>The slow swell of a resting layer.</summary>
-    private static readonly WaveStyle IdleWave = new(Height: 6f, SpeedX: 0.6f, SpeedY: 0.25f, ScaleX: 0.015f);
-
-    // White with no alpha, so filtering at the surface does not darken the edge of a tinted layer.
-    private static readonly Color Transparent = new(1, 1, 1, 0);
+    private static readonly WaveStyle IdleWave = new(Height: 7f, SpeedX: 0.6f, SpeedY: 0.25f, ScaleX: 0.015f);
 
     /// <summary>Builds the cameras and simulations under <paramref name="parent"/>; the scene must not be live yet.</summary>
     public static WaterEffects Build(Node parent)
@@ -68,7 +65,7 @@ public static class WaterBuilder
         cameraNode.Transform.SizeDelta = new Vector2(TubeLayout.LAYER_WIDTH, TubeLayout.LAYER_HEIGHT);
         var camera = cameraNode.AddComponent<Camera>();
         camera.Target = texture;
-        camera.ClearColor = Transparent;
+        camera.ClearColor = Color.Clear;
         camera.OrthographicSize = TubeLayout.LAYER_HEIGHT / 2;
         return texture;
     }

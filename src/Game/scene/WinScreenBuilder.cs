@@ -17,14 +17,14 @@ internal static class WinScreenBuilder
     public const string STAR_SPRITE = "star";
     public const string NEXT_SPRITE = "button_green";
 
-    public static readonly Vector2 RaysPosition = new(0, 430);
+    public static readonly Vector2 RaysPosition = new(0, 540);
     public static readonly Vector2 RaysSize = new(980, 980);
-    public static readonly Vector2 CrownPosition = new(0, 560);
-    public static readonly Vector2 RibbonPosition = new(0, 360);
+    public static readonly Vector2 CrownPosition = new(0, 680);
+    public static readonly Vector2 RibbonPosition = new(0, 500);
     public static readonly Vector2 RibbonSize = new(900, 200);
     public static readonly Vector2 TitleSize = new(600, 110);
     public const float TITLE_FONT_SIZE = 52f;
-    public static readonly Vector2[] StarPositions = [new(-170, 170), new(0, 200), new(170, 170)];
+    public static readonly Vector2[] StarPositions = [new(-190, 330), new(0, 350), new(190, 330)];
     public static readonly float[] StarScales = [0.9f, 1.15f, 0.9f];
     public static readonly Vector2 NextPosition = new(0, -600);
     public static readonly Vector2 NextSize = new(440, 150);

@@ -73,5 +73,6 @@ public class TextLayoutTests
         var pair = Build("\U0001F600x", 1000, wrap: false);
         Assert.Equal([0x1F600, 'x'], pair.Glyphs.ToArray().Select(g => g.Codepoint));
         Assert.Equal(10, pair.CaretX(2)); // 'x' starts at char index 2
+        Assert.Equal(50, Build("", 100, wrap: false, align: TextAnchor.MiddleCenter).CaretX(0)); // an empty centred field
     }
 }

@@ -44,7 +44,7 @@ public class GameWindowTests(GameScreenshotFixture game) : IClassFixture<GameScr
         Assert.True(shot.Run.ExitCode == 0, shot.Run.Stderr);
         Assert.StartsWith("level 1: 1 colours, 1 pours", shot.Run.Stdout);
         var picture = shot.Picture;
-        Assert.True(IsRibbonRed(picture.AtLayout(new Vector2(300, 960 - 360))), "the ribbon behind the title");
+        Assert.True(IsRibbonRed(picture.AtLayout(new Vector2(300, 960 - 500))), "the ribbon behind the title");
         Assert.True(IsButtonGreen(picture.AtLayout(new Vector2(400, 960 + 600))), "the next button");
         var full = picture.Find(IsShadedLiquid).Count(p => MathF.Abs(p.X - TargetX) < 40 && p.Y > TubeMouthFromTop + 60 && p.Y < TubeMouthFromTop + 440);
         Assert.True(full > 500, $"only {full} liquid pixels in the full tube under the shade");

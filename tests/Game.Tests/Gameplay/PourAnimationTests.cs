@@ -245,6 +245,10 @@ public class PourAnimationTests
         Assert.True(source.waterStream.Node.ActiveSelf);
         Assert.True(stage.Game.Host.RunUntil(() => ended, 130));
         Assert.Equal([5, 5, 5], TubeStage.Layers(target));
+        // The splashes keep game time, so the hurried fill ends first; its surface still ends flat and still.
+        stage.RunSeconds(1);
+        Assert.False(stage.Water.waterIn.IsSimulating);
+        Assert.All(stage.Water.waterIn.vertices.Take(stage.Water.waterIn.quality), v => Assert.Equal(stage.Water.waterIn.bound.top, v.Y));
     }
 
     private static AnimationData Fast() => new() { timeTubeMoveToDesPos = 0.1f, timeLiquidOut = 0.2f, timeTubeReturn = 0.1f, numSplashLiquid = 2 };

@@ -223,6 +223,10 @@ public class TapFlowTests : IDisposable
         Assert.True(_stage.Log.Contains("AnalyticMockEvent game_over"));
         Assert.True(_stage.Log.Contains("\"move\":1"));
 
+        // The win screen covers the undo button, so Ctrl+Z cannot take the winning pour back either.
+        _stage.Host.PressKey(Pourvana.Engine.Input.Key.Z, control: true);
+        Assert.Equal([0, 0, 0, 0], _stage.Layers(1));
+
         _stage.Host.Tap(_stage.UI.gameOverGroupOld.nextBtn.Node);
         Assert.False(_stage.UI.gameOverGroupOld.Node.ActiveSelf);
         Assert.False(_stage.GamePlay.confetti.isShowingConfetti);

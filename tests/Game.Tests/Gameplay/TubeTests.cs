@@ -178,6 +178,24 @@ public class TubeTests
     }
 
     [Fact]
+    public void The_liquid_draws_clipped_by_the_skin_s_mask_between_the_pedestal_and_the_glass()
+    {
+        var tube = _stage.AddTube(0);
+        _stage.Load();
+        _stage.Fill(tube, 1, 2);
+
+        var order = tube.Node.Children.ToList();
+        var pedestals = tube.tubeImage.pedestalGroup[0].Node.Parent!;
+        Assert.True(order.IndexOf(pedestals) < order.IndexOf(tube.maskImage.Node));
+        Assert.True(order.IndexOf(tube.maskImage.Node) < order.IndexOf(tube.tubeImage.Node));
+        Assert.True(order.IndexOf(tube.tubeImage.Node) < order.IndexOf(tube.waterStream.Node));
+        Assert.NotNull(tube.maskImage.GetComponent<Mask>());
+        Assert.All(tube.m_Liquids, l => Assert.True(l.Node.IsDescendantOf(tube.maskImage.Node)));
+        Assert.False(tube.waterStream.Node.IsDescendantOf(tube.maskImage.Node));
+        Assert.Equal(TubeStage.SKIN_COUNT, tube.tubeImage.pedestalGroup.Count);
+    }
+
+    [Fact]
     public void A_tap_anywhere_on_the_tube_reaches_its_button_and_nothing_else_takes_it()
     {
         var tube = _stage.AddTube(0);

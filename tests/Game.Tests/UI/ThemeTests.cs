@@ -53,15 +53,17 @@ public class ThemeTests : IDisposable
     }
 
     [Fact]
-    public void A_theme_without_tile_or_top_hides_those_layers_and_its_colour_shows_as_a_flat_plain_layer()
+    public void A_theme_without_tile_or_top_hides_those_layers_and_tints_its_plain_layer_with_its_colour()
     {
         _stage.GamePlay.SetTheme(ThemeType.Violet);
 
+        var violet = _stage.Config.gameResources.themeData.GetThemeParamByType(ThemeType.Violet);
         Assert.False(Background.backgroundTile.Node.ActiveSelf);
         Assert.False(Background.backgroundTop.Node.ActiveSelf);
         Assert.True(Background.backgroundSimple.Node.ActiveSelf);
-        Assert.Null(Background.backgroundSimple.Sprite);
-        Assert.Equal(_stage.Config.gameResources.themeData.GetThemeParamByType(ThemeType.Violet).backgroundColor, Background.backgroundSimple.Color);
+        Assert.Equal(violet.backgroundSimple, Background.backgroundSimple.Sprite?.Name);
+        Assert.Equal(violet.backgroundColor, Background.backgroundSimple.Color);
+        Assert.Equal(violet.blurColor, Background.blurImage.Color);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed partial class Tube
     /// <summary>The stream stops this far above the target's inner bottom.</summary>
     public const float STREAM_SHORTEN = 10f;
 
-    /// <summary>The stream starts this far below the mouth, so no seam shows at the lip.</summary>
+    /// <summary>The stream starts just below the mouth.</summary>
     public const float STREAM_DROP = 0.02f;
 
     /// <summary>A filling surface is splashed at this distance on both sides of its centre.</summary>
@@ -77,6 +77,8 @@ public sealed partial class Tube
     {
         if (countLiquidOut <= 0)
         {
+            // A hurried fill ends before its splashes (they keep game time): none may ruffle the surface laid flat here.
+            StopRoutine(m_SplashLiquidCorou);
             m_DynamicWaterIn?.ResetMesh();
             SetAllWaterIdle(true);
             SetWaterEffectTexture(TopLiquid, waterIdle);
