@@ -168,4 +168,22 @@ public sealed class SettingsAndRatingTests : IDisposable
         Assert.False(_scene.Shop.Node.ActiveSelf);
         _scene.Host.PressKey(Key.Escape);
     }
+
+    [Fact]
+    public void Escape_claims_a_reveal_card_once_it_is_face_up_before_it_closes_the_shop()
+    {
+        _scene.OpenShop();
+        _scene.ReceiveItem.StartEffect(ShopItemType.Theme, 2, null);
+
+        _scene.Host.PressKey(Key.Escape);
+        Assert.True(_scene.ReceiveItem.Node.ActiveSelf);
+        _scene.Host.RunSeconds(1.5f);
+        _scene.Host.PressKey(Key.Escape);
+        Assert.False(_scene.ReceiveItem.Node.ActiveSelf);
+        Assert.True(_scene.Shop.Node.ActiveSelf);
+
+        _scene.Loading.SetActive(true);
+        _scene.Host.PressKey(Key.Escape);
+        Assert.True(_scene.Shop.Node.ActiveSelf);
+    }
 }
