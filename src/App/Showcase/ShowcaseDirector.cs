@@ -41,10 +41,11 @@ internal sealed class ShowcaseDirector : Component
         var popups = _BaseController.UI.GroupPopup;
         switch (screen)
         {
-            case ShowcaseScreen.Win or ShowcaseScreen.WinGift:
+            case ShowcaseScreen.Win or ShowcaseScreen.WinGift or ShowcaseScreen.WinClaimed:
                 _BaseController.Game.isHaveLevelGift = true;
-                player.giftProgressValue = screen == ShowcaseScreen.WinGift ? GIFT_NEARLY_FULL : GIFT_UNDER_WAY;
+                player.giftProgressValue = screen == ShowcaseScreen.Win ? GIFT_UNDER_WAY : GIFT_NEARLY_FULL;
                 EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(controller));
+                if (screen == ShowcaseScreen.WinClaimed) _BaseController.UI.gameOverGroup.OnAdsGiftClick();
                 break;
             case ShowcaseScreen.ShopTube or ShowcaseScreen.ShopTheme or ShowcaseScreen.ShopNoAds or ShowcaseScreen.Reveal:
                 popups.PopupShopTab.Show();

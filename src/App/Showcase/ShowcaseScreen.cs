@@ -5,6 +5,7 @@ internal static class ShowcaseScreen
 {
     public const string Win = "win";
     public const string WinGift = "win-gift";
+    public const string WinClaimed = "win-claimed";
     public const string ShopTube = "shop-tube";
     public const string ShopTheme = "shop-theme";
     public const string ShopNoAds = "shop-noads";
@@ -14,5 +15,5 @@ internal static class ShowcaseScreen
     public const string Offer = "offer";
     public const string GiftCode = "gift-code";
 
-    public static readonly string[] All = [Win, WinGift, ShopTube, ShopTheme, ShopNoAds, Reveal, Settings, Rating, Offer, GiftCode];
+    public static readonly string[] All = [Win, WinGift, WinClaimed, ShopTube, ShopTheme, ShopNoAds, Reveal, Settings, Rating, Offer, GiftCode];
 }

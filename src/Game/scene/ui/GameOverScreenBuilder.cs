@@ -63,7 +63,10 @@ internal static class GameOverScreenBuilder
         shadow.FillMethod = FillMethod.Vertical;
         shadow.FillOrigin = 1;
         bar.m_GiftShadow = shadow;
-        bar.tubeImg = TubePreviewBuilder.Build(card, "WonTube", 0, 40, 300, resources);
+        bar.tubeImg = TubePreviewBuilder.Build(card, "WonTube", 0, 60, 260, resources);
+        var glow = Box(bar.tubeImg.Node, "Glow", 0, 0, 520, 520);
+        SceneKit.Picture(glow, sprites.Get("glow_soft"), PopupPalette.Gold.WithAlpha(0.8f));
+        glow.SetAsFirstSibling();
         bar.tubeImg.Node.SetActive(false);
 
         var pill = Box(card, "Percent", 0, -170, 220, 76);
