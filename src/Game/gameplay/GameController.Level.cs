@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Pourvana.Engine.Layout;
 using TrackingEvent = Kerno.TrackingEvent;
 
 /// <summary>Laying out a level: which level it is, where its tubes stand, and the extra tube.</summary>
 public sealed partial class GameController
 {
-    public const float DESIGN_WIDTH = 1080f;
-
     /// <summary>Most tubes one line holds; more go on two lines.</summary>
     public const int MAX_TUBES_ONE_LINE = 5;
 
@@ -92,8 +91,8 @@ public sealed partial class GameController
     /// <summary>The centre x of place <paramref name="index"/> on a line of <paramref name="countPerLine"/> tubes spread with equal gaps.</summary>
     public float GetTubeAnchorPosX(int countPerLine, int index)
     {
-        var gap = (DESIGN_WIDTH - countPerLine * TUBE_SIZE_X) / (countPerLine + 1);
-        return index * TUBE_SIZE_X + gap * (index + 1) - DESIGN_WIDTH / 2 + TUBE_SIZE_X / 2;
+        var gap = (DesignCanvas.DesignWidth - countPerLine * TUBE_SIZE_X) / (countPerLine + 1);
+        return index * TUBE_SIZE_X + gap * (index + 1) - DesignCanvas.DesignWidth / 2 + TUBE_SIZE_X / 2;
     }
 
     /// <summary>The one extra empty tube of the level, after the others, and the tubes laid out again.</summary>

@@ -17,8 +17,10 @@ public static class GameScene
     /// anything needs it, the data controller wakes before anyone reads the record or the configuration, and the A/B
     /// switches are set before the game controller lays out the first level.
     /// </summary>
+    /// <exception cref="Pourvana.Engine.Assets.AssetException">The configuration names a sprite or sound that no manifest lists.</exception>
     public static Scene Build(Runtime runtime, GameAssets assets)
     {
+        SceneAssetCheck.Require(runtime, assets.Config);
         var scene = runtime.Scenes.Create(SCENE_NAME);
         scene.CreateNode("ModuleController").AddComponent<ModuleController>();
 

@@ -1,5 +1,4 @@
 using Pourvana.Engine.Audio;
-using Pourvana.Engine.Timing;
 
 /// <summary>
 /// Plays the pour sound when a tube starts to pour and cuts it off when the pour is over, while both the
@@ -32,7 +31,8 @@ public sealed class SoundController : _BaseController, IController, IEventListen
     private IEnumerator<object?> IE_PlayAudio(AudioClip audio, float time)
     {
         m_Audio.PlayOneShot(audio);
-        yield return Wait.Seconds(time);
+        // A hurried pour runs its tweens faster than game time, and the sound keeps to the pour.
+        for (var elapsed = 0f; elapsed < time; elapsed += Runtime.Time.DeltaTime * Runtime.Tweens.TimeScale) yield return null;
         m_Audio.Stop();
     }
 }

@@ -64,6 +64,21 @@ public class SoundControllerTests
     }
 
     [Fact]
+    public void A_hurried_pour_s_sound_ends_with_the_hurried_stream()
+    {
+        Pool.Get<global::Game>().isHaveSound = true;
+        Pool.Get<PlayerSecret>().isSoundOn = true;
+
+        Pour(0.6f);
+        var start = _audio.Plays.Single().Time;
+        _game.Runtime.Tweens.TimeScale = 3;
+        _game.Host.RunSeconds(0.3f);
+
+        Assert.False(_audio.AnyPlaying);
+        Assert.Equal(0.2, _audio.Stops.Single() - start, 1);
+    }
+
+    [Fact]
     public void Turning_the_setting_off_mid_pour_lets_that_sound_finish_and_silences_the_next_pour()
     {
         Pool.Get<global::Game>().isHaveSound = true;

@@ -76,7 +76,7 @@ public sealed class GamePlayGroup : BaseBehaviour, IGroup
         Runtime.Log.Info($"SetTheme: {themeType}");
         var player = _BaseController.PlayerData;
         player.currentThemeType = themeType;
-        var p = Pool.Get<GameResources>().themeData.GetThemeParamByType(player.currentThemeType);
+        var p = Pool.Get<GameResources>().themeData.GetCurrentThemeParam();
         BackgroundCanvasUI.SetTheme(themeType);
         var camera = Camera.FindMain(Runtime) ?? mainCamera;
         camera.ClearColor = p.cameraColor;
