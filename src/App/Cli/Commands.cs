@@ -24,6 +24,8 @@ internal static class Commands
                 return RunGame(cl);
             case "autoplay":
                 return AutoplayCommand.Run(cl, output);
+            case "showcase":
+                return ShowcaseCommand.Run(cl);
             case "gallery":
                 return RunWindow(cl, GalleryScene.Build);
             default:

@@ -13,6 +13,9 @@ internal static class Usage
                                              let the solver play K levels through taps (until closed
                                              without --levels), one line per won level; in a fresh
                                              temporary data folder unless --data-dir is given
+          pourvana showcase SCREEN [options] open one screen: win, win-gift, win-claimed, shop-tube,
+                                             shop-theme, shop-noads, reveal, settings, rating, offer,
+                                             gift-code
           pourvana level N [--seed S] [--colors C]
                                              print generated level N as JSON
           pourvana solve N [--seed S] [--colors C]

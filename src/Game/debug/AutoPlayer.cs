@@ -2,8 +2,9 @@ using Pourvana.Engine.Scene;
 using Pourvana.Engine.UI;
 
 /// <summary>
-/// Plays the game with the solver, through taps on the tube buttons and the win screen's next button exactly as a
-/// player would: one tap at a time, each once the game is ready for it. Used by demos, soak tests and the benchmark.
+/// Plays the game with the solver, through taps on the tube buttons, the win screen's next button and the close
+/// buttons of popups exactly as a player would: one tap at a time, each once the game is ready for it. Used by demos,
+/// soak tests and the benchmark.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -36,10 +37,20 @@ public sealed class AutoPlayer : Component
         }
         var controller = Controllers.Get<GameController>();
         if (controller == null || !controller.IsActiveAndEnabled) return;
+        if (TryClosePopup()) return;
         if (TryLeaveWinScreen()) return;
         if (controller.IsLockClick) return;
         if (m_Plan == null && !Plan(controller)) return;
         PlayNextTap(controller);
+    }
+
+    // A popup that opens by itself (the no-ads offer, the rating prompt) is closed as a player would close it.
+    private bool TryClosePopup()
+    {
+        var popup = _BaseController.UI.GroupPopup.TopMostOpenPopup();
+        if (popup == null) return false;
+        if (popup.buttonClose is { IsActiveAndEnabled: true, Interactable: true } close) Tap(close);
+        return true;
     }
 
     private bool TryLeaveWinScreen()

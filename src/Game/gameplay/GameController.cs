@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pourvana.Engine.Scene;
 using TrackingEvent = Kerno.TrackingEvent;
 
 /// <summary>
@@ -24,6 +25,9 @@ public sealed partial class GameController : _BaseController, IController, IEven
 
     /// <summary>{"level": the shown level} as it was when the controller was made; the settings popup sends it.</summary>
     public readonly Dictionary<string, object> DefaultLevelParam = new() { [LEVEL_PARAM] = Pool.Get<PlayerSecret>().levelUser };
+
+    /// <summary>Where the coins fly while the shop is open: the coin effect's destination as the scene set it.</summary>
+    private Node? m_DefaultEffectCoinClaim;
 
     public void LocateController() => Controllers.Add(this);
 
@@ -90,7 +94,7 @@ public sealed partial class GameController : _BaseController, IController, IEven
         if (player.levelUser <= LAST_LEVEL_WITHOUT_ADS) return;
         if (player.ShowOfferNoAds && !Game.isKeepWatchingAdInGameOver)
         {
-            Runtime.Log.Info("No-ads offer: the offer popup is not in this build yet");
+            UI.GroupPopup.PopupWatchAds.Show();
             return;
         }
         Services.ShowFullAdsWithTime(Game.DelayInterstitial, null, CountInterstitial);
@@ -112,7 +116,7 @@ public sealed partial class GameController : _BaseController, IController, IEven
         Services.ShowFullAdsWithTime(Game.DelayInterstitial, null, CountInterstitial);
     }
 
-    private void OnClickShop() => Runtime.Log.Info("Shop button: the shop is not in this build yet");
+    private void OnClickShop() => UI.GroupPopup.PopupShopTab.Show();
 
     private void CountInterstitial()
     {
@@ -129,6 +133,8 @@ public sealed partial class GameController : _BaseController, IController, IEven
         var player = PlayerData;
         if (player.money < price) return false;
         var balance = player.money - price;
+        UI.GroupEffect.EffectCoinClaim.StopEffect();
+        UI.GroupPopup.PopupShopTab.textMoney.Value = balance.ToString(CultureInfo.InvariantCulture);
         (param.p1 as Action)?.Invoke();
         EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY, new EventParam(null, balance));
         return true;
@@ -141,7 +147,18 @@ public sealed partial class GameController : _BaseController, IController, IEven
             Runtime.Log.Error("GamePlay.ADD_MONEY without its amount as a 64-bit integer");
             return;
         }
+        if (Game.isHaveAddMoneyEffect) SpawnCoinEffect(amount);
         EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY, new EventParam(null, PlayerData.money + amount));
+    }
+
+    // The coins fly to the shop's balance while the shop is open, otherwise to the settings button.
+    private void SpawnCoinEffect(long amount)
+    {
+        var ui = UI;
+        var effect = ui.GroupEffect.EffectCoinClaim;
+        m_DefaultEffectCoinClaim ??= effect.coinDes;
+        effect.coinDes = ui.GroupPopup.PopupShopTab.Node.ActiveSelf ? m_DefaultEffectCoinClaim : ui.gamePlayUIGroup.settingBtn.Node;
+        effect.SpawnEffect(amount, amount + PlayerData.money);
     }
 
     private void UpdateMoney(EventParam param)

@@ -45,18 +45,21 @@ public static class GameScene
         root.Transform.StretchToParent();
         bus.m_SceneRootObj = root;
         GamePlayBuilder.Build(root, assets.Config, camera);
-        BuildUI(root);
+        var parts = BuildUI(root, assets.Config.gameResources);
+        WinShopUiBuilder.AddControllers(busNode, parts, assets.Settings);
         return scene;
     }
 
-    private static void BuildUI(Node root)
+    private static WinShopUiBuilder.Parts BuildUI(Node root, GameResources resources)
     {
         var node = SceneKit.Stretch(root, "UI");
         var ui = node.AddComponent<UIGroup>();
         ui.gamePlayUIGroup = PlayScreenBuilder.Build(node);
         ui.gameOverGroupOld = WinScreenBuilder.BuildPlain(node);
-        ui.gameOverGroup = WinScreenBuilder.BuildLevelGift(node);
-        SceneKit.Stretch(node, "Popups").AddComponent<GroupPopup>();
-        SceneKit.Stretch(node, "Effects").AddComponent<GroupEffect>();
+        var popups = SceneKit.Stretch(node, "Popups");
+        popups.AddComponent<GroupPopup>();
+        var effects = SceneKit.Stretch(node, "Effects");
+        effects.AddComponent<GroupEffect>();
+        return WinShopUiBuilder.Build(ui, popups, effects, resources);
     }
 }

@@ -4,8 +4,8 @@ using Pourvana.Engine.Scene;
 using Pourvana.Engine.UI;
 
 /// <summary>
-/// Builds both win screens on one pattern: a shade over the play screen that takes the taps, golden rays behind a
-/// crown and three stars, a ribbon with the title, and the next button.
+/// Builds the plain win screen: a shade over the play screen that takes the taps, golden rays behind a crown and
+/// three stars, a ribbon with the title, and the next button.
 /// </summary>
 internal static class WinScreenBuilder
 {
@@ -35,16 +35,6 @@ internal static class WinScreenBuilder
         var screen = node.AddComponent<GameOverGroup>();
         title.Value = PLAIN_TITLE;
         screen.nextBtn = SceneKit.CaptionButton(buttons, "Next", NextPosition, NextSize, NEXT_SPRITE, NEXT_CAPTION);
-        return screen;
-    }
-
-    public static GroupGameOver BuildLevelGift(Node parent)
-    {
-        var node = Screen(parent, "GameOver", out var title, out var buttons);
-        var screen = node.AddComponent<GroupGameOver>();
-        screen.textLevel = title;
-        screen.buttonGroup = buttons;
-        screen.buttonNext = SceneKit.CaptionButton(buttons, "Next", NextPosition, NextSize, NEXT_SPRITE, NEXT_CAPTION);
         return screen;
     }
 

@@ -113,15 +113,15 @@ public class PlayScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_and_shop_buttons_each_write_one_line_until_their_popups_arrive()
+    public void The_settings_and_shop_buttons_open_their_popups()
     {
         _stage.Screen.shopBtn.Node.SetActive(true);
-        _stage.Log.Clear();
+        var popups = _BaseController.UI.GroupPopup;
 
         _stage.Host.Tap(_stage.Screen.settingBtn.Node);
+        Assert.True(popups.PopupSetting.Node.ActiveSelf);
+        popups.PopupSetting.Hide();
         _stage.Host.Tap(_stage.Screen.shopBtn.Node);
-
-        Assert.Single(_stage.Log.Snapshot(), e => e.Message.StartsWith("Settings button"));
-        Assert.Single(_stage.Log.Snapshot(), e => e.Message.StartsWith("Shop button"));
+        Assert.True(popups.PopupShopTab.Node.ActiveSelf);
     }
 }

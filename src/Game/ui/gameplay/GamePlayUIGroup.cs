@@ -35,7 +35,7 @@ public sealed class GamePlayUIGroup : BaseBehaviour
     {
         adIconUndo.Transform.LocalRotation = -AD_ICON_ANGLE;
         adIconUndo.Transform.TweenRotation(AD_ICON_ANGLE, AD_ICON_SWING_TIME).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
-        settingBtn.OnClick.AddListener(() => Runtime.Log.Info("Settings button: the settings popup is not in this build yet"));
+        settingBtn.OnClick.AddListener(() => _BaseController.UI.GroupPopup.PopupSetting.Show());
     }
 
     /// <summary>The add-tube button works exactly when not disabled; the grey overlay shows when it is.</summary>
