@@ -12,10 +12,10 @@ public sealed class ArtList
 {
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "art.json");
 
-    public List<TubeSkinSpec> TubeSkins { get; set; } = new();
-    public List<ThemeSpec> Themes { get; set; } = new();
-    public List<ButtonSpec> Buttons { get; set; } = new();
-    public List<BallStyleSpec> Balls { get; set; } = new();
+    public List<TubeSkinEntry> TubeSkins { get; set; } = new();
+    public List<ThemeEntry> Themes { get; set; } = new();
+    public List<ButtonEntry> Buttons { get; set; } = new();
+    public List<BallStyleEntry> Balls { get; set; } = new();
 
     public static ArtList Load(string path)
     {

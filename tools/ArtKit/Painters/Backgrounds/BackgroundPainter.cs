@@ -9,7 +9,7 @@ namespace Pourvana.ArtKit.Painters.Backgrounds;
 /// Paints each theme's three background layers at half the 1080 x 1920 design size (the game stretches them):
 /// bg_NAME (sky), bg_NAME_tile (scattered motif) and bg_NAME_top (decoration), plus the shop's theme_NAME_preview.
 /// </summary>
-public sealed class BackgroundPainter(IReadOnlyList<ThemeSpec> themes) : ISpritePainter
+public sealed class BackgroundPainter(IReadOnlyList<ThemeEntry> themes) : ISpritePainter
 {
     public const int Width = 540;
     public const int Height = 960;
@@ -48,7 +48,7 @@ public sealed class BackgroundPainter(IReadOnlyList<ThemeSpec> themes) : ISprite
     }
 
     /// <summary>The sky: a vertical gradient, a few large soft glows and a gentle vignette.</summary>
-    private static void Sky(SKCanvas c, ThemeSpec theme, Rng rng)
+    private static void Sky(SKCanvas c, ThemeEntry theme, Rng rng)
     {
         var colors = theme.Sky.Select(s => { Colors.TryParse(s, out var col); return col; }).ToArray();
         if (colors.Length == 1) colors = new[] { colors[0], colors[0] };

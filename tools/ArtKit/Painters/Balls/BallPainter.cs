@@ -6,7 +6,7 @@ using SkiaSharp;
 namespace Pourvana.ArtKit.Painters.Balls;
 
 /// <summary>Paints the white glossy ball (ballWhiteSprite, also the first ball set) and one white ball per further ball set of the art list; the game tints each per colour.</summary>
-public sealed class BallPainter(IReadOnlyList<BallStyleSpec> styles) : ISpritePainter
+public sealed class BallPainter(IReadOnlyList<BallStyleEntry> styles) : ISpritePainter
 {
     public static readonly IReadOnlyList<string> Styles = new[] { "glossy", "matte", "candy", "gem", "planet" };
     private const int Size = 96;

@@ -18,12 +18,12 @@ public static class PedestalPainter
     private const float Ry = 13;
     private const float TierShrink = 9;
 
-    public static void Paint(SKCanvas c, PedestalSpec spec)
+    public static void Paint(SKCanvas c, PedestalEntry entry)
     {
-        Colors.TryParse(spec.Color, out var color);
-        Colors.TryParse(spec.Accent, out var accent);
-        var tiers = Math.Clamp(spec.Tiers, 1, 3);
-        var side = Math.Clamp(spec.Side, 6, 46);
+        Colors.TryParse(entry.Color, out var color);
+        Colors.TryParse(entry.Accent, out var accent);
+        var tiers = Math.Clamp(entry.Tiers, 1, 3);
+        var side = Math.Clamp(entry.Side, 6, 46);
         var tierSide = side / tiers;
         var bottom = SocketY + side;
 
@@ -35,7 +35,7 @@ public static class PedestalPainter
         {
             var rx = TopRx + (tiers - 1 - t) * TierShrink;
             var top = bottom - (t + 1) * tierSide;
-            Disc(c, rx, top, tierSide, color, accent, spec.Stripe && t == 0);
+            Disc(c, rx, top, tierSide, color, accent, entry.Stripe && t == 0);
         }
 
         // The socket the tube stands in.

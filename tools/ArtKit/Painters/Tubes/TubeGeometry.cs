@@ -23,7 +23,7 @@ public sealed class TubeGeometry
     /// <summary>Height of one liquid layer in the game's units.</summary>
     public const float LayerHeight = 100;
 
-    public TubeGeometry(TubeSkinSpec skin)
+    public TubeGeometry(TubeSkinEntry skin)
     {
         var rx = Math.Clamp(skin.BottomRadiusX, 4, OuterHalf);
         var ry = Math.Clamp(skin.BottomRadiusY, 4, OuterBottom - 200);

@@ -7,7 +7,7 @@ using G = Pourvana.ArtKit.Painters.Tubes.TubeGeometry;
 namespace Pourvana.ArtKit.Painters.Tubes;
 
 /// <summary>Paints every tube skin of the art list: the glass (tube_N), its liquid mask (tube_N_mask) and its pedestal (tube_N_pedestal).</summary>
-public sealed class TubePainter(IReadOnlyList<TubeSkinSpec> skins) : ISpritePainter
+public sealed class TubePainter(IReadOnlyList<TubeSkinEntry> skins) : ISpritePainter
 {
     public void Paint(SpriteWriter sprites)
     {
@@ -27,7 +27,7 @@ public sealed class TubePainter(IReadOnlyList<TubeSkinSpec> skins) : ISpritePain
         }
     }
 
-    private static void PaintGlass(SKCanvas c, TubeSkinSpec skin, G geometry, SKColor tint, SKColor accent, ulong seed)
+    private static void PaintGlass(SKCanvas c, TubeSkinEntry skin, G geometry, SKColor tint, SKColor accent, ulong seed)
     {
         Glass.Body(c, geometry.Outer, geometry.Inner, tint);
         TubeDecorations.Paint(c, skin.Decoration, geometry, accent, seed);

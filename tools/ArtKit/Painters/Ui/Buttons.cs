@@ -15,7 +15,7 @@ public static class Buttons
     private static readonly (int, int, int, int) Border = (48, 56, 48, 44);
     private static readonly SKColor CloseRed = Palette.Red;
 
-    public static void Paint(SpriteWriter sprites, IReadOnlyList<ButtonSpec> colours)
+    public static void Paint(SpriteWriter sprites, IReadOnlyList<ButtonEntry> colours)
     {
         sprites.Add("button_round", Width, Height, c => Rounded(c, SKColors.White), Border);
         foreach (var b in colours)

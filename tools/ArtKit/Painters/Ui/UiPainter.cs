@@ -9,7 +9,7 @@ namespace Pourvana.ArtKit.Painters.Ui;
 /// Paints the interface pieces: primitives, panels, buttons, tabs, toggle, progress bar, shop cells, cards and
 /// the win ribbon. Pieces meant to be tinted are painted white with grey shading.
 /// </summary>
-public sealed class UiPainter(IReadOnlyList<ButtonSpec> buttons) : ISpritePainter
+public sealed class UiPainter(IReadOnlyList<ButtonEntry> buttons) : ISpritePainter
 {
     public void Paint(SpriteWriter sprites)
     {

@@ -1,7 +1,7 @@
 namespace Pourvana.ArtKit.Data;
 
 /// <summary>One theme's background art: sky gradient, glow blobs, a scattered motif layer and a decoration layer.</summary>
-public sealed class ThemeSpec
+public sealed class ThemeEntry
 {
     /// <summary>File stem of the theme's sprites (bg_NAME, bg_NAME_tile, bg_NAME_top, theme_NAME_preview).</summary>
     public string Name { get; set; } = "";

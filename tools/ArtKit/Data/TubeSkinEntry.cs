@@ -1,7 +1,7 @@
 namespace Pourvana.ArtKit.Data;
 
 /// <summary>One tube skin to paint: glass tint, rim and bottom shape, decoration and its pedestal.</summary>
-public sealed class TubeSkinSpec
+public sealed class TubeSkinEntry
 {
     public string Name { get; set; } = "";
     public string Glass { get; set; } = "#d8f2ff";
@@ -13,11 +13,11 @@ public sealed class TubeSkinSpec
     public float BottomRadiusY { get; set; } = 56;
     /// <summary>none, marks, stars, dots, hearts, rings or bubbles.</summary>
     public string Decoration { get; set; } = "none";
-    public PedestalSpec Pedestal { get; set; } = new();
+    public PedestalEntry Pedestal { get; set; } = new();
 }
 
 /// <summary>The base a tube skin stands on.</summary>
-public sealed class PedestalSpec
+public sealed class PedestalEntry
 {
     public string Color { get; set; } = "#8a6a4a";
     public string Accent { get; set; } = "#ffffff";
