@@ -65,8 +65,8 @@ public sealed class EventController : Component
             return;
         }
         Node.SetActive(false);
-        // TODO(services): pass the services controller's config once the services hub exists.
-        consent.StartGetConsent(null, OnConsentDone);
+        // A scene without a services controller is a broken set-up; the gate still gets its callback.
+        consent.StartGetConsent(Controllers.Get<ServicesController>()?.config, OnConsentDone);
     }
 
     protected override void OnStart()

@@ -4,5 +4,5 @@ using Pourvana.Engine.Scene;
 public class ConsentController : Component
 {
     /// <summary>Settles consent, then calls onGetDone once. Until the consent screen is built, consent counts as settled at once.</summary>
-    public virtual void StartGetConsent(object? config, Action onGetDone) => onGetDone();
+    public virtual void StartGetConsent(ServicesConfig? config, Action onGetDone) => onGetDone();
 }

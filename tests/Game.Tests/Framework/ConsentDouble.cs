@@ -6,7 +6,7 @@ internal sealed class ConsentDouble : ConsentController
     public Action? Pending { get; private set; }
     public int Calls { get; private set; }
 
-    public override void StartGetConsent(object? config, Action onGetDone)
+    public override void StartGetConsent(ServicesConfig? config, Action onGetDone)
     {
         Calls++;
         Pending = onGetDone;
