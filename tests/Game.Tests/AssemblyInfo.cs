@@ -1,2 +1,2 @@
-// The game keeps process-wide statics (registry, shared generators, the current runtime).
+// The game keeps process-wide registries, so its tests never run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -17,7 +17,7 @@ internal sealed record CommandLine
     public int? Seed { get; init; }
     public int? Colors { get; init; }
 
-    private static readonly HashSet<string> Commands = ["play", "gallery", "autoplay", "level", "solve", "bench"];
+    private static readonly HashSet<string> Commands = ["play", "gallery", "autoplay", "showcase", "level", "solve", "bench"];
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a one-line message on anything wrong.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)

@@ -16,14 +16,18 @@ internal static class Commands
         {
             case "bench":
                 return Bench.BenchCommand.Run(cl);
-            case "play":
-            case "gallery":
-                // The game scene is not built yet; both show the gallery.
-                return RunWindow(cl, GalleryScene.Build);
             case "level":
                 return LevelCommand.Run(cl, output);
             case "solve":
                 return SolveCommand.Run(cl, output);
+            case "play":
+                return RunGame(cl);
+            case "autoplay":
+                return AutoplayCommand.Run(cl, output);
+            case "showcase":
+                return ShowcaseCommand.Run(cl);
+            case "gallery":
+                return RunWindow(cl, GalleryScene.Build);
             default:
                 Console.Error.WriteLine($"pourvana: '{cl.Command}' is not available in this build yet");
                 return Program.ExitFailure;
@@ -36,6 +40,27 @@ internal static class Commands
         IsEditor = cl.Editor,
         DataDir = cl.DataDir ?? DataFolder.Default(),
     };
+
+    /// <summary>The game in the window: the configuration is read and checked before the window opens.</summary>
+    public static int RunGame(CommandLine cl, Action<Engine.Scene.Scene>? extend = null)
+    {
+        GameAssets assets;
+        try
+        {
+            assets = GameAssets.Load(AssetPaths.FindAssetsRoot());
+        }
+        catch (Exception e) when (e is ConfigException or AssetException)
+        {
+            Console.Error.WriteLine($"pourvana: {e.Message}");
+            return Program.ExitFailure;
+        }
+        return RunWindow(cl, runtime =>
+        {
+            var scene = GameScene.Build(runtime, assets);
+            extend?.Invoke(scene);
+            return scene;
+        });
+    }
 
     private static int RunWindow(CommandLine cl, Func<Runtime, Engine.Scene.Scene> buildScene)
     {

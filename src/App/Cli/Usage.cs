@@ -10,7 +10,12 @@ internal static class Usage
           pourvana [options]                 play
           pourvana gallery [options]         show one of each drawing primitive
           pourvana autoplay [--levels K] [--headless]
-                                             let the solver play K levels through taps
+                                             let the solver play K levels through taps (until closed
+                                             without --levels), one line per won level; in a fresh
+                                             temporary data folder unless --data-dir is given
+          pourvana showcase SCREEN [options] open one screen: win, win-gift, win-claimed, shop-tube,
+                                             shop-theme, shop-noads, reveal, settings, rating, offer,
+                                             gift-code
           pourvana level N [--seed S] [--colors C]
                                              print generated level N as JSON
           pourvana solve N [--seed S] [--colors C]

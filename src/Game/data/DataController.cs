@@ -55,8 +55,4 @@ public sealed class DataController : _BaseController, IController, IEventListene
     }
 
     public void BehaviourQuitApp() => SaveData();
-
-    // The services hub must sit where discovery finds it; without it there is nowhere to keep the record.
-    private static ServicesController Services =>
-        Controllers.Get<ServicesController>() ?? throw new InvalidOperationException("The scene has no ServicesController for the data controller");
 }

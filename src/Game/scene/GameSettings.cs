@@ -14,6 +14,9 @@ public sealed class GameSettings
 
     public string privacyPolicyUrl = "";
 
+    /// <summary>The store's product page of a game, completed with the game's package identifier (the rating prompt opens it).</summary>
+    public string storePageUrl = "";
+
     /// <summary>The spreadsheet from which the theme colours are imported.</summary>
     public string spreadsheetUrl = "";
 
@@ -34,6 +37,7 @@ public sealed class GameSettings
         JsonAsset.RequireWebAddress(FILE, nameof(spreadsheetUrl), settings.spreadsheetUrl);
         JsonAsset.RequireText(FILE, nameof(cheatPassword), settings.cheatPassword);
         JsonAsset.RequireText(FILE, nameof(logViewerCode), settings.logViewerCode);
+        JsonAsset.RequireWebAddress(FILE, nameof(storePageUrl), settings.storePageUrl);
         return settings;
     }
 }

@@ -70,7 +70,7 @@ public static class TubeBuilder
     }
 
     // One pedestal per skin, the first one shown; the tube's bottom sits in the pedestal's socket.
-    private static List<Image> AddPedestals(Node tube, IReadOnlyList<TubeSkin> skins, SpriteCatalog sprites)
+    internal static List<Image> AddPedestals(Node tube, IReadOnlyList<TubeSkin> skins, SpriteCatalog sprites)
     {
         var group = tube.AddChild("Pedestals");
         var pedestals = new List<Image>(skins.Count);

@@ -21,7 +21,7 @@ public class CommandLineTests
     {
         var (code, stdout, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var word in new[] { "--editor", "--data-dir", "--size", "--screenshot", "level N", "solve N", "bench", "autoplay" })
+        foreach (var word in new[] { "--editor", "--data-dir", "--size", "--screenshot", "level N", "solve N", "bench", "autoplay", "showcase SCREEN" })
             Assert.Contains(word, stdout);
     }
 
@@ -33,6 +33,8 @@ public class CommandLineTests
     [InlineData("--frames", "-3")]
     [InlineData("--data-dir")]
     [InlineData("level", "--colors", "14")]
+    [InlineData("showcase")]
+    [InlineData("showcase", "lobby")]
     public void Bad_arguments_print_one_line_and_exit_2(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);

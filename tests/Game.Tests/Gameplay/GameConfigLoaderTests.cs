@@ -57,7 +57,7 @@ public class GameConfigLoaderTests
     [InlineData("themes.json", "\"themeType\": \"Space\"", "\"themeType\": 77", "themes.json", "listTheme[17].themeType", "77 is not a theme")]
     [InlineData("themes.json", "\"name\": \"Space\"", "\"name\": \"Stars\"", "themes.json", "listTheme[17].name", "\"Space\"")]
     [InlineData("themes.json", "\"textMainColor\": \"#D9E1FF\"", "\"textMainColor\": \"blue\"", "themes.json", "listTheme[17].textMainColor", "#RRGGBB")]
-    [InlineData("themes.json", "\"backgroundTop\": null,\n      \"backgroundColor\": \"#0B0C1E\"", "\"backgroundTop\": \"\",\n      \"backgroundColor\": \"#0B0C1E\"", "themes.json", "listTheme[17].backgroundTop", "must name a sprite")]
+    [InlineData("themes.json", "\"backgroundTop\": null,\n      \"backgroundColor\": \"#3A2151\"", "\"backgroundTop\": \"\",\n      \"backgroundColor\": \"#3A2151\"", "themes.json", "listTheme[19].backgroundTop", "must name a sprite")]
     public void A_broken_rule_stops_the_load_naming_file_field_and_rule(string file, string find, string replacement, string expectedFile, string expectedField, string rule)
     {
         using var folder = new ConfigFolder();

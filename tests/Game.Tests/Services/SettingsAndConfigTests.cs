@@ -14,7 +14,7 @@ public class SettingsAndConfigTests
 
         Assert.Equal("tok580927", settings.cheatPassword);
         Assert.Equal("quorbinex", settings.logViewerCode);
-        Assert.StartsWith("https://", settings.gameApiBaseUrl);
+        Assert.StartsWith("http://127.0.0.1:", settings.gameApiBaseUrl);
         Assert.Contains(config.IapConfig.products, p => p.Id == "com.lumo.pourvana.no.ads" && p.Type == IapType.NonConsume);
         var current = config.abTestConfigs[^1];
         Assert.True(current.IsActive);

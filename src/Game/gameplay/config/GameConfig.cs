@@ -13,6 +13,7 @@ public sealed class GameConfig
     public ColorData colorData = null!;
     public AnimationData animDataV1 = null!;
     public AnimationData animDataV2 = null!;
+    public SoundData soundData = null!;
     public GameResources gameResources = null!;
     public InterDelayConfig interDelayConfig = null!;
 

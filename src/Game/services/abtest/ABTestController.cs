@@ -28,6 +28,7 @@ public sealed class ABTestController : _BaseController, IController, IEventListe
         game.isHaveAdsOneTube = true;
         game.isDifficultyBSP = true;
         game.isColorNightV1 = false;
+        UpdateAbTestAdOneTube();
     }
 
     public void ResultAbValue20200526()
@@ -38,6 +39,7 @@ public sealed class ABTestController : _BaseController, IController, IEventListe
         game.ishaveDynamicInter = true;
         game.isHaveShop = true;
         game.isHaveDynamicPourSpeed = false;
+        PlayScreen?.shopBtn.Node.SetActive(false);
     }
 
     public void ResultAbValue20200602()
@@ -47,6 +49,7 @@ public sealed class ABTestController : _BaseController, IController, IEventListe
         game.isSoundDefaultOn = false;
         game.isHaveLevelGift = false;
         game.animDataVersion = 1;
+        PlayScreen?.undoBtn.Node.SetActive(game.isHaveUndo);
     }
 
     public void ResultAbvalue20200616()

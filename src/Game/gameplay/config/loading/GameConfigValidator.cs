@@ -32,6 +32,7 @@ internal sealed class GameConfigValidator(ConfigReader reader)
         var tutorialColors = Tutorial(config.listLevelTutorial);
         Palette(config.colorData, Math.Max(largest, tutorialColors));
         Resources(config.gameResources);
+        Sound(config.soundData);
     }
 
     // Returns the most colours a level of the table can have.
@@ -156,6 +157,11 @@ internal sealed class GameConfigValidator(ConfigReader reader)
         }
         SpriteName(file, nameof(resources.ballWhiteSprite), resources.ballWhiteSprite);
         Themes(resources.themeData);
+    }
+
+    private void Sound(SoundData sound)
+    {
+        if (string.IsNullOrWhiteSpace(sound.pourWater)) Fail(reader.FileOf(sound), nameof(sound.pourWater), "must name a sound of the sound manifest");
     }
 
     private void Themes(ThemeData themes)

@@ -1,0 +1,17 @@
+using Pourvana.Engine.Assets;
+
+/// <summary>The authored data the game scene is built from: the game configuration, the services configuration and the build settings.</summary>
+public sealed class GameAssets
+{
+    public required GameConfig Config { get; init; }
+    public required ServicesConfig Services { get; init; }
+    public required GameSettings Settings { get; init; }
+
+    /// <summary>Reads and checks every file; a broken one throws <see cref="ConfigException"/> or <see cref="AssetException"/> naming it.</summary>
+    public static GameAssets Load(string assetsRoot) => new()
+    {
+        Config = GameConfigLoader.Load(Path.Combine(assetsRoot, GameConfigLoader.CONFIG_FOLDER)),
+        Services = ServicesConfig.Load(assetsRoot),
+        Settings = GameSettings.Load(assetsRoot),
+    };
+}

@@ -1,0 +1,48 @@
+using Pourvana.Engine;
+using Pourvana.Engine.Assets;
+using Pourvana.Engine.Graphics;
+using Pourvana.Engine.Scene;
+using Pourvana.Engine.UI;
+using static PopupKit;
+
+/// <summary>Builds the settings popup: the sound and vibration switches with their "off" marks and the column of buttons.</summary>
+internal static class SettingsPopupBuilder
+{
+    private const float PANEL_WIDTH = 880;
+    private const float PANEL_HEIGHT = 1160;
+    private const float BUTTON_WIDTH = 640;
+    private const float BUTTON_HEIGHT = 140;
+
+    public static PopupSetting Build(Node popups, SpriteCatalog sprites)
+    {
+        var (root, panel, _) = PopupFrameBuilder.Build(popups, "Settings", "SETTINGS", PANEL_WIDTH, PANEL_HEIGHT, sprites);
+        var popup = root.AddComponent<PopupSetting>();
+        popup.buttonClose = PopupFrameBuilder.Close(panel, sprites);
+        (popup.ButtonSound, popup.m_CancelSound) = BuildSwitch(panel, "Sound", 370, Glyphs.VolumeUp, "Sound", sprites);
+        (popup.buttonVibrate, popup.m_CancelVibrate) = BuildSwitch(panel, "Vibration", 230, Glyphs.Mobile, "Vibration", sprites);
+
+        popup.buttonShop = PopupFrameBuilder.WideButton(panel, "Shop", 0, 60, BUTTON_WIDTH, BUTTON_HEIGHT, sprites.Get("button_blue"), "Shop", Glyphs.ShoppingCart, Color.White);
+        popup.buttonGiftCode = PopupFrameBuilder.WideButton(panel, "GiftCode", 0, -95, BUTTON_WIDTH, BUTTON_HEIGHT, sprites.Get("button_orange"), "Gift Code", Glyphs.Gift, Color.White);
+        popup.buttonNoAds = PopupFrameBuilder.WideButton(panel, "NoAds", 0, -250, BUTTON_WIDTH, BUTTON_HEIGHT, sprites.Get("button_pink"), "Remove Ads", Glyphs.Ban, Color.White);
+        popup.ButtonRestore = PopupFrameBuilder.WideButton(panel, "Restore", 0, -405, BUTTON_WIDTH, BUTTON_HEIGHT, sprites.Get("button_round"), "Restore Purchases", Glyphs.Refresh, PopupPalette.Ink);
+        // The level list is a round button in the corner opposite the close button, shown only with its switch.
+        popup.buttonLvl = Button(panel, "Levels", -PANEL_WIDTH / 2 + 30, PANEL_HEIGHT / 2 - 30, PopupFrameBuilder.CLOSE_SIZE, PopupFrameBuilder.CLOSE_SIZE, sprites.Get("button_circle"));
+        Icon(popup.buttonLvl.Node, "Icon", 0, 4, 46, Glyphs.List, PopupPalette.Ink);
+        popup.buttonLvl.Node.SetActive(false);
+        return popup;
+    }
+
+    // A row with an icon, a name and a switch; the "off" mark covers the switch's on face.
+    private static (Button button, Node off) BuildSwitch(Node panel, string name, float y, string glyph, string caption, SpriteCatalog sprites)
+    {
+        var row = Box(panel, name, 0, y, BUTTON_WIDTH, 120);
+        Icon(row, "Icon", -BUTTON_WIDTH / 2 + 40, 0, 54, glyph, PopupPalette.Ink);
+        LabelBox(row, "Caption", -60, 0, 300, 90, caption, SceneKit.FONT_BOLD, 48, PopupPalette.Ink, TextAnchor.MiddleLeft);
+        var button = Button(row, "Switch", BUTTON_WIDTH / 2 - 90, 0, 180, 96, sprites.Get("toggle_on"));
+        SceneKit.Picture(Box(button.Node, "Knob", 42, 2, 84, 84), sprites.Get("toggle_knob"), Color.White);
+        var off = SceneKit.Stretch(button.Node, "Off");
+        SceneKit.Picture(off, sprites.Get("toggle_off"), Color.White);
+        SceneKit.Picture(Box(off, "Knob", -42, 2, 84, 84), sprites.Get("toggle_knob"), Color.White);
+        return (button, off);
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Pourvana.Engine.Graphics;
+using Pourvana.Engine.Scene;
+using static PopupKit;
+
+/// <summary>Builds a tube preview: the glass of a skin standing on that skin's pedestal, as on the play screen, scaled to a height.</summary>
+internal static class TubePreviewBuilder
+{
+    /// <summary>A preview whose glass is <paramref name="height"/> units tall, centred at (x, y) of its parent.</summary>
+    public static TubeImage Build(Node parent, string name, float x, float y, float height, GameResources resources)
+    {
+        var sprites = parent.Runtime.Sprites;
+        var skins = resources.listTube;
+        var root = Box(parent, name, x, y, TubeLayout.TUBE_SIZE_X, TubeLayout.TUBE_SIZE_Y);
+        root.Transform.LocalScale = new Vector2(height / TubeLayout.TUBE_SIZE_Y);
+        var preview = root.AddComponent<TubeImage>();
+        preview.pedestalGroup = TubeBuilder.AddPedestals(root, skins, sprites);
+        preview.tube = SceneKit.Picture(SceneKit.Stretch(root, "Glass"), sprites.Get(skins[0].tube), Color.White);
+        return preview;
+    }
+}

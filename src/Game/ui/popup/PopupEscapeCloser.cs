@@ -1,0 +1,24 @@
+using Pourvana.Engine.Input;
+
+/// <summary>
+/// The desktop's Escape key: closes the top-most open popup of the popup group on its node, as that popup's close
+/// button would. A reveal card over the popups is claimed first, once it can be; nothing closes while a purchase runs.
+/// </summary>
+public sealed class PopupEscapeCloser : BaseBehaviour
+{
+    protected override void OnUpdate()
+    {
+        if (!Runtime.Input.WasKeyPressed(Key.Escape)) return;
+        if (SingleFind<IAPController>()?.loadingIap is { ActiveSelf: true }) return;
+        var reveal = _BaseController.UI.GroupEffect.EffectReceiveItem;
+        if (reveal.Node.ActiveSelf)
+        {
+            if (reveal.buttonClaim.Node.ActiveSelf) reveal.OnClickClaim();
+            return;
+        }
+        var top = SingleGet<GroupPopup>()?.TopMostOpenPopup();
+        if (top == null) return;
+        if (top.buttonClose is { IsActiveAndEnabled: true, Interactable: true } close) close.OnClick.Invoke();
+        else top.Hide();
+    }
+}
