@@ -1,6 +1,7 @@
 using Pourvana.Engine.Assets;
 using Pourvana.Engine.Audio;
 using Pourvana.Engine.Desktop.Audio;
+using Pourvana.Engine.Desktop.Gui;
 using Pourvana.Engine.Desktop.Input;
 using Pourvana.Engine.Desktop.Platform;
 using Pourvana.Engine.Desktop.Rendering;
@@ -30,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FontCache _fonts;
     private readonly SceneRenderer _renderer;
     private readonly DesktopInput _input;
+    private readonly ImGuiGui _gui;
     private readonly QuitSignals _signals = new();
     private int _frameRate = -2;
     private int _width = -1;
@@ -50,7 +52,9 @@ public sealed class DesktopHost : IDisposable
             _textures.Preload(sprites);
             _fonts = new FontCache(fonts, Runtime.Log);
             _renderer = new SceneRenderer(Runtime, _textures, _fonts);
-            _input = new DesktopInput(Runtime);
+            _gui = new ImGuiGui(Runtime.Log, fonts.Default.File);
+            Runtime.Gui = _gui;
+            _input = new DesktopInput(Runtime, _gui);
         }
         catch
         {
@@ -117,25 +121,18 @@ public sealed class DesktopHost : IDisposable
         _renderer.DrawOffscreen();
         Raylib.BeginDrawing();
         _renderer.DrawScene();
-        RunGui(deltaTime);
+        _gui.BeginFrame(deltaTime);
+        Runtime.RunGui();
+        _gui.EndFrame();
         if (screenshotFile != null) Screenshot.Save(screenshotFile);
         Raylib.EndDrawing();
-    }
-
-    /// <summary>The GUI pass over the scene; the recording facade stands in until the window has its own GUI.</summary>
-    private void RunGui(float deltaTime)
-    {
-        _ = deltaTime;
-        var recorder = Runtime.Gui as Engine.Gui.HeadlessGui;
-        recorder?.BeginPass();
-        Runtime.RunGui();
-        recorder?.EndPass();
     }
 
     public void Dispose()
     {
         if (_closed) return;
         _closed = true;
+        _gui?.Dispose();
         _renderer?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();

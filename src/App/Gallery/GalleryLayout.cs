@@ -46,4 +46,7 @@ internal static class GalleryLayout
     // Card 5: render texture, particles, tween, GUI
     public const float EffectsCardTop = 1645f;
     public const float EffectsCardHeight = 260f;
+
+    /// <summary>Where the immediate-mode GUI window sits (left, top, width, height).</summary>
+    public static readonly Vector4 GuiSlot = new(CardLeft + 675, EffectsCardTop + 65, 300, 170);
 }

@@ -197,7 +197,8 @@ internal static class GalleryScene
         Picture(coin, sprites.Get("coin"), Color.White);
         coin.Transform.TweenAnchorPosY(coin.Transform.AnchoredPosition.Y + 50, 0.55f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var gui = Box(card, "GuiSlot", 825, 150, 300, 170);
+        var slot = L.GuiSlot;
+        var gui = Box(card, "GuiSlot", slot.X - L.CardLeft + slot.Z / 2, slot.Y - L.EffectsCardTop + slot.W / 2, slot.Z, slot.W);
         gui.AddComponent<GuiPanel>();
     }
 }

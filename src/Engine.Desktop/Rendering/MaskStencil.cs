@@ -33,6 +33,7 @@ internal sealed class MaskStencil : IDisposable
 
     private readonly Shader _shader;
     private int _depth;
+    private bool _cleared;
 
     public MaskStencil()
     {
@@ -45,33 +46,41 @@ internal sealed class MaskStencil : IDisposable
     /// <summary>False without a stencil buffer or the shader; masks then do not clip.</summary>
     public bool IsAvailable { get; }
 
-    /// <summary>Starts a frame: stencil cleared, every pixel at depth 0.</summary>
+    /// <summary>Starts a frame: no mask entered yet, so nothing is tested against the stencil.</summary>
     public void Begin()
     {
         _depth = 0;
-        if (!IsAvailable) return;
-        GlNative.StencilMask(0xFF);
-        GlNative.ClearStencil(0);
-        GlNative.Enable(GlNative.StencilTest);
-        Pass();
+        _cleared = false;
     }
 
     /// <summary>Ends the frame's masking so later drawing (the GUI) is not clipped.</summary>
     public void End()
     {
-        if (!IsAvailable) return;
+        if (!IsAvailable || _depth == 0) return;
         Rlgl.DrawRenderBatchActive();
         GlNative.Disable(GlNative.StencilTest);
+        _depth = 0;
     }
 
     /// <summary>
-    /// Starts writing a mask's shape (only while <see cref="IsAvailable"/>): entering adds it, leaving takes it away again. Emit the same shape
-    /// between this and <see cref="EndShape"/> for both.
+    /// Starts writing a mask's shape (only while <see cref="IsAvailable"/>): entering adds it, leaving takes it
+    /// away again. Emit the same shape between this and <see cref="EndShape"/> for both.
     /// </summary>
     public void BeginShape(bool entering)
     {
         if (!entering && _depth == 0) return;
         Rlgl.DrawRenderBatchActive();
+        if (_depth == 0)
+        {
+            // The test is on only inside masks: outside them every pixel would pay for it for nothing.
+            if (!_cleared)
+            {
+                GlNative.StencilMask(0xFF);
+                GlNative.ClearStencil(0);
+                _cleared = true;
+            }
+            GlNative.Enable(GlNative.StencilTest);
+        }
         GlNative.StencilFunc(GlNative.Equal, _depth, 0xFF);
         GlNative.StencilOp(GlNative.Keep, GlNative.Keep, entering ? GlNative.Incr : GlNative.Decr);
         Rlgl.ColorMask(false, false, false, false);
@@ -84,6 +93,12 @@ internal sealed class MaskStencil : IDisposable
         Raylib.EndShaderMode(); // flushes the shape with the discard shader
         Rlgl.ColorMask(true, true, true, true);
         _depth += entering ? 1 : -1;
+        if (_depth == 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlNative.Disable(GlNative.StencilTest);
+            return;
+        }
         Pass();
     }
 

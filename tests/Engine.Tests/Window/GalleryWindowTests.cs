@@ -76,4 +76,21 @@ public class GalleryWindowTests(GalleryScreenshotFixture gallery)
         var stray = icons.Where(p => p.X < r.X - slack || p.X > r.X + r.Z + slack || p.Y < r.Y - slack || p.Y > r.Y + r.W + slack).ToList();
         Assert.True(stray.Count == 0, $"icon pixels outside the label at {string.Join(", ", stray.Take(5))}");
     }
+
+    [WindowFact]
+    public void The_gui_window_is_drawn_over_its_slot()
+    {
+        var shot = gallery.Image;
+        var slot = GalleryLayout.GuiSlot;
+        int panel = 0, all = 0;
+        for (var y = slot.Y + 4; y < slot.Y + slot.W - 4; y += 4)
+        for (var x = slot.X + 4; x < slot.X + slot.Z - 4; x += 4)
+        {
+            var c = shot.AtLayout(new Vector2(x, y));
+            all++;
+            // The GUI's panels are dark grey; the card behind them is purple.
+            if (c.R < 70 && Math.Abs(c.R - c.B) < 14) panel++;
+        }
+        Assert.True(panel > all / 2, $"{panel} of {all} points look like the GUI window");
+    }
 }

@@ -42,7 +42,7 @@ public class QuitSignalTests
                 var maps = $"/proc/{pid}/maps";
                 try
                 {
-                    if (File.Exists(maps) && File.ReadAllText(maps).Contains("libGLX_mesa", StringComparison.Ordinal))
+                    if (File.Exists(maps) && File.ReadAllText(maps).Contains("libGLX", StringComparison.Ordinal))
                     {
                         Thread.Sleep(1500);
                         return pid;
