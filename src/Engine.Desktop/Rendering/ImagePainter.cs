@@ -19,12 +19,16 @@ internal sealed class ImagePainter
         _textures = textures;
     }
 
+    /// <summary>Window pixels an image must cover before it may drop trilinear filtering (a switch costs a flush).</summary>
+    public float LargeArea { get; set; } = float.MaxValue;
+
     /// <summary>Draws the image with the painter's transform and colour already set.</summary>
     public void Draw(Image image, in ERect rect)
     {
         var sprite = image.Sprite;
-        _painter.SetTexture(sprite != null ? _textures.Get(sprite) : TextureCache.White);
+        var texture = sprite != null ? _textures.Get(sprite) : TextureCache.White;
         var r = image.PreserveAspect && sprite != null && image.Type != ImageType.Sliced ? Fit(rect, sprite.Size) : rect;
+        _painter.SetTexture(texture, unshrunk: IsLargeAndUnshrunk(texture, r));
         switch (image.Type)
         {
             case ImageType.Sliced when sprite is { HasBorder: true }:
@@ -49,6 +53,19 @@ internal sealed class ImagePainter
             return;
         }
         Draw(image, rect);
+    }
+
+    /// <summary>
+    /// Whether the rectangle lies axis-aligned and shows every texel on at least a pixel, so GL samples only the
+    /// full-size level; and is large enough to be worth a filter switch.
+    /// </summary>
+    private bool IsLargeAndUnshrunk(uint texture, in ERect r)
+    {
+        if (!_painter.IsAxisAligned || !_textures.Mipmaps.TryGetSize(texture, out var w, out var h)) return false;
+        var m = _painter.Transform;
+        var pixelsX = MathF.Abs(r.Width * m.M11);
+        var pixelsY = MathF.Abs(r.Height * m.M22);
+        return pixelsX * pixelsY >= LargeArea && pixelsX >= w && pixelsY >= h;
     }
 
     private static ERect Fit(in ERect rect, Vector2 size)

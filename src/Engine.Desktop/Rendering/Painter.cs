@@ -13,11 +13,14 @@ namespace Pourvana.Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class Painter
 {
+    private readonly MipmapSwitch _mipmaps;
     private Matrix3x2 _m = Matrix3x2.Identity;
     private byte _r, _g, _b, _a;
     private uint _texture;
     private Vector2 _lastPoint;
     private Vector2 _lastUv;
+
+    public Painter(MipmapSwitch mipmaps) => _mipmaps = mipmaps;
 
     /// <summary>Local units to target pixels (y down).</summary>
     public Matrix3x2 Transform
@@ -29,7 +32,15 @@ internal sealed class Painter
     /// <summary>Whether the transform keeps axes aligned (no rotation), so glyphs can sit on whole pixels.</summary>
     public bool IsAxisAligned => _m.M12 == 0 && _m.M21 == 0;
 
-    public void SetTexture(uint id) => _texture = id;
+    /// <summary>
+    /// The texture of the next quads; <paramref name="unshrunk"/> says they show it at its own size or larger,
+    /// where it needs no mipmaps.
+    /// </summary>
+    public void SetTexture(uint id, bool unshrunk = false)
+    {
+        _mipmaps.Use(id, trilinear: !unshrunk);
+        _texture = id;
+    }
 
     public void SetColor(in EColor c)
     {

@@ -22,15 +22,16 @@ internal sealed class SceneRenderer : IDisposable
     public const float CaretWidth = 4f;
 
     /// <summary>
-    /// An opaque image covering at least this share of the window is drawn without blending: on a software
-    /// rasteriser blending a screenful costs a good part of a frame, and switching costs only a flush.
+    /// An image covering at least this share of the window is large: drawn without blending when opaque, and without
+    /// trilinear filtering when not shrunk. On a software rasteriser either costs a good part of a frame over a
+    /// screenful, and switching costs only a flush.
     /// </summary>
-    public const float UnblendedMinShare = 0.125f;
+    public const float LargeShare = 0.125f;
 
     private static readonly EColor DefaultClearColor = new(0.09f, 0.11f, 0.18f);
 
     private readonly Runtime _runtime;
-    private readonly Painter _painter = new();
+    private readonly Painter _painter;
     private readonly TextureCache _textures;
     private readonly ImagePainter _images;
     private readonly TextPainter _texts;
@@ -40,6 +41,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawBatch _batch = new();
     private readonly List<Node> _roots = new();
     private readonly List<Camera> _offscreen = new();
+    private readonly HashSet<RenderTexture> _shown = new();
     private Camera? _main;
     private Matrix3x2 _canvasToWindow;
 
@@ -47,6 +49,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _runtime = runtime;
         _textures = textures;
+        _painter = new Painter(textures.Mipmaps);
         _images = new ImagePainter(_painter, textures);
         _texts = new TextPainter(_painter, fonts);
         _meshes = new MeshPainter(_painter);
@@ -55,15 +58,20 @@ internal sealed class SceneRenderer : IDisposable
         if (!_stencil.IsAvailable) runtime.Log.Warning("the window has no stencil buffer: masks will not clip");
     }
 
-    /// <summary>Renders the off-screen cameras; call before the window's frame begins.</summary>
+    /// <summary>
+    /// Renders the off-screen cameras whose texture a visible raw image shows this frame (a pass costs a software
+    /// rasteriser a good part of a frame); call before the window's frame begins.
+    /// </summary>
     public void DrawOffscreen()
     {
         _roots.Clear();
         _runtime.Scenes.GetDrawRoots(_roots);
         _offscreen.Clear();
+        _shown.Clear();
         _main = null;
         foreach (var root in _roots) FindCameras(root);
-        foreach (var camera in _offscreen) DrawCamera(camera);
+        foreach (var camera in _offscreen)
+            if (_shown.Contains(camera.Target!)) DrawCamera(camera);
     }
 
     /// <summary>Draws the canvas into the window; call between the window's begin and end of frame.</summary>
@@ -72,6 +80,7 @@ internal sealed class SceneRenderer : IDisposable
         var canvas = _runtime.Canvas;
         var toWindow = _canvasToWindow = CanvasToWindow(canvas);
         _texts.SetCanvasScale(canvas.Scale);
+        _images.LargeArea = LargeArea;
         Clear(canvas, _main?.ClearColor ?? DefaultClearColor);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling(); // mirrored images turn their quads around
@@ -127,6 +136,10 @@ internal sealed class SceneRenderer : IDisposable
             }
             _main ??= camera;
         }
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is RawImage { Enabled: true, IsDestroyed: false, Texture: RenderTexture rt } raw && IsVisible(raw))
+                _shown.Add(rt);
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) FindCameras(children[i]);
     }
@@ -167,11 +180,12 @@ internal sealed class SceneRenderer : IDisposable
             {
                 case Image image when image != maskImage || mask!.ShowMaskGraphic:
                     var color = image.Color * image.StateTint;
+                    if (color.A <= 0) break; // see IsVisible
                     _painter.SetColor(color);
                     if (IsLargeAndOpaque(image, color, rect, m)) DrawUnblended(image, rect);
                     else _images.Draw(image, rect);
                     break;
-                case RawImage raw:
+                case RawImage raw when IsVisible(raw):
                     _painter.SetColor(raw.Color * raw.StateTint);
                     DrawRaw(raw, rect);
                     break;
@@ -206,12 +220,17 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Premultiplied, a fully transparent graphic would add nothing.</summary>
+    private static bool IsVisible(Graphic g) => (g.Color * g.StateTint).A > 0;
+
     private bool IsLargeAndOpaque(Image image, in EColor color, in ERect rect, in Matrix3x2 m)
     {
         if (color.A < 1f || image.Sprite is not { } sprite || !_textures.IsOpaque(_textures.Get(sprite))) return false;
         var area = MathF.Abs(rect.Width * rect.Height * m.GetDeterminant());
-        return area >= UnblendedMinShare * _runtime.Screen.Width * _runtime.Screen.Height;
+        return area >= LargeArea;
     }
+
+    private float LargeArea => LargeShare * _runtime.Screen.Width * _runtime.Screen.Height;
 
     private void DrawUnblended(Image image, in ERect rect)
     {

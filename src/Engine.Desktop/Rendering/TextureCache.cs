@@ -17,6 +17,7 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly HashSet<uint> _opaque = new();
+    private readonly MipmapSwitch _mipmaps = new();
     private readonly Log _log;
 
     public TextureCache(Log log) => _log = log;
@@ -57,6 +58,9 @@ internal sealed class TextureCache : IDisposable
         return rt;
     }
 
+    /// <summary>Which mipmapped textures are filtered trilinearly just now.</summary>
+    public MipmapSwitch Mipmaps => _mipmaps;
+
     /// <summary>Whether a texture has no transparent pixel at all, so it can be drawn without blending.</summary>
     public bool IsOpaque(uint texture) => _opaque.Contains(texture);
 
@@ -68,6 +72,7 @@ internal sealed class TextureCache : IDisposable
         _bySprite.Clear();
         _byFileTexture.Clear();
         _targets.Clear();
+        _mipmaps.Clear();
     }
 
     private Texture2D LoadFile(string file, bool required, bool mipmaps)
@@ -88,6 +93,7 @@ internal sealed class TextureCache : IDisposable
         Raylib.UnloadImage(image);
         if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        if (mipmaps && texture.Mipmaps > 1) _mipmaps.Add(texture);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _byFile[file] = texture;
         return texture;

@@ -1,0 +1,39 @@
+using Raylib_cs;
+
+namespace Pourvana.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Turns a mipmapped texture's trilinear filtering off while it is drawn large and not shrunk: there the mipmaps
+/// are never read, so the picture is the same, but a software rasteriser pays a good deal per pixel for trilinear.
+/// Every other draw gets trilinear back; a change flushes the batch, so it happens only when a texture's use changes.
+/// </summary>
+internal sealed class MipmapSwitch
+{
+    private const int MinFilter = 0x2801; // GL_TEXTURE_MIN_FILTER
+
+    private readonly Dictionary<uint, State> _textures = new();
+
+    /// <summary>Takes a texture whose mipmaps were made and whose filter is trilinear.</summary>
+    public void Add(in Texture2D texture) => _textures[texture.Id] = new State(texture.Width, texture.Height, Trilinear: true);
+
+    /// <summary>The size of a mipmapped texture; false for any other.</summary>
+    public bool TryGetSize(uint texture, out int width, out int height)
+    {
+        var known = _textures.TryGetValue(texture, out var s);
+        (width, height) = (s.Width, s.Height);
+        return known;
+    }
+
+    /// <summary>Sets the filter the next draws of the texture need (no-op for textures without mipmaps).</summary>
+    public void Use(uint texture, bool trilinear)
+    {
+        if (!_textures.TryGetValue(texture, out var s) || s.Trilinear == trilinear) return;
+        Rlgl.DrawRenderBatchActive(); // queued quads keep the filter they were drawn with
+        Rlgl.TextureParameters(texture, MinFilter, (int)(trilinear ? TextureFilters.MipLinear : TextureFilters.Linear));
+        _textures[texture] = s with { Trilinear = trilinear };
+    }
+
+    public void Clear() => _textures.Clear();
+
+    private readonly record struct State(int Width, int Height, bool Trilinear);
+}
