@@ -74,6 +74,8 @@ internal static class Commands
             Console.Error.WriteLine($"pourvana: cannot create the data folder {options.DataDir} ({e.Message})");
             return Program.ExitFailure;
         }
+        using var appLog = new AppLog(options.DataDir!);
+        options = options with { Log = appLog.Log };
         try
         {
             using var host = DesktopHost.Open(new DesktopHostOptions

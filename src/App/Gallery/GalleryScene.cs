@@ -7,6 +7,7 @@ using Pourvana.Engine.Scene;
 using Pourvana.Engine.Tweening;
 using Pourvana.Engine.UI;
 using static Pourvana.App.Gallery.GalleryKit;
+using static Pourvana.Engine.UI.UiNodes;
 using L = Pourvana.App.Gallery.GalleryLayout;
 
 namespace Pourvana.App.Gallery;
@@ -27,7 +28,7 @@ internal static class GalleryScene
         var root = scene.CreateNode("Gallery");
         root.Transform.StretchToParent();
         root.AddComponent<Camera>().ClearColor = GalleryColors.Clear;
-        Picture(Fill(root, "Background"), sprites.Get("bg_space"), Color.White);
+        Picture(Stretch(root, "Background"), sprites.Get("bg_space"), Color.White);
 
         var title = Box(root, "Title", L.TitleCenter.X, L.TitleCenter.Y, 1000, 110);
         Label(title, "Pourvana", "bold", 84, Color.White);
@@ -55,7 +56,7 @@ internal static class GalleryScene
         var tube = Box(card, "Tube", L.TubePivot.X + originX, L.TubePivot.Y + originY, L.TubeSize.X, L.TubeSize.Y);
         tube.Transform.Pivot = new Vector2(0.5f, 0); // the box's position is now its bottom centre
         tube.AddComponent<Rocking>().Degrees = L.RockDegrees;
-        var maskNode = Fill(tube, "Mask");
+        var maskNode = Stretch(tube, "Mask");
         Picture(maskNode, sprites.Get("tube_1_mask"), Color.White);
         maskNode.AddComponent<Mask>().ShowMaskGraphic = false;
         var liquid = maskNode.AddChild("Liquid");
@@ -72,16 +73,16 @@ internal static class GalleryScene
         tt.SizeDelta = new Vector2(L.LiquidSize.X, 110);
         tt.AnchoredPosition = new Vector2(0, L.LiquidSize.Y * L.LiquidFill - L.LiquidBelowPivot);
         Picture(top, sprites.Get("white"), GalleryColors.LiquidTop);
-        Picture(Fill(tube, "Glass"), sprites.Get("tube_1"), Color.White);
+        Picture(Stretch(tube, "Glass"), sprites.Get("tube_1"), Color.White);
 
         // Radial fill with its percentage.
         var ring = Box(card, "Ring", 680, 190, 230, 230);
         Picture(ring, sprites.Get("circle"), GalleryColors.RingTrack);
-        var ringFill = Picture(Fill(ring, "Fill"), sprites.Get("circle"), GalleryColors.Ring, ImageType.Filled);
+        var ringFill = Picture(Stretch(ring, "Fill"), sprites.Get("circle"), GalleryColors.Ring, ImageType.Filled);
         ringFill.FillMethod = FillMethod.Radial360;
         var hole = Box(ring, "Hole", 115, 115, 170, 170);
         Picture(hole, sprites.Get("circle"), GalleryColors.Clear);
-        var percent = Label(Fill(ring, "Percent"), "0%", "bold", 44, Color.White);
+        var percent = Label(Stretch(ring, "Percent"), "0%", "bold", 44, Color.White);
         var ringCycle = ring.AddComponent<FillCycle>();
         ringCycle.Target = ringFill;
         ringCycle.Percent = percent;
@@ -89,7 +90,7 @@ internal static class GalleryScene
         // Horizontal fill over a nine-sliced track.
         var bar = Box(card, "Bar", 680, 380, 440, 44);
         Picture(bar, sprites.Get("progress_bg"), Color.White, ImageType.Sliced);
-        var barFill = Picture(Fill(bar, "Fill"), sprites.Get("progress_fill"), GalleryColors.Bar, ImageType.Filled);
+        var barFill = Picture(Stretch(bar, "Fill"), sprites.Get("progress_fill"), GalleryColors.Bar, ImageType.Filled);
         barFill.FillMethod = FillMethod.Horizontal;
         var barCycle = bar.AddComponent<FillCycle>();
         barCycle.Target = barFill;
@@ -102,7 +103,7 @@ internal static class GalleryScene
         Label(Box(ribbon, "Label", 230, 48, 300, 60), "Nine-slice", "bold", 36, Color.White);
         var small = Box(card, "Panel", 680, 590, 300, 60);
         Picture(small, sprites.Get("panel_inner"), new Color(1, 1, 1, 0.9f), ImageType.Sliced);
-        Label(Fill(small, "Label"), "sliced 300 × 60", "regular", 26, GalleryColors.Ink);
+        Label(Stretch(small, "Label"), "sliced 300 × 60", "regular", 26, GalleryColors.Ink);
     }
 
     private static void BuildTextCard(Node root, SpriteCatalog sprites)
@@ -170,7 +171,7 @@ internal static class GalleryScene
         var view = Box(card, "Water", 270, 150, 400, 167);
         var frame = Picture(view, sprites.Get("panel_inner"), new Color(1, 1, 1, 0.25f), ImageType.Sliced);
         frame.RaycastTarget = false;
-        var raw = Fill(view, "Texture").AddComponent<RawImage>();
+        var raw = Stretch(view, "Texture").AddComponent<RawImage>();
         raw.Texture = texture;
         raw.RaycastTarget = false;
         var rt = raw.Transform;

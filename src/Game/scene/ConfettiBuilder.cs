@@ -1,3 +1,4 @@
+using Pourvana.Engine.UI;
 using System.Numerics;
 using Pourvana.Engine.Effects;
 using Pourvana.Engine.Graphics;
@@ -28,7 +29,7 @@ internal static class ConfettiBuilder
 
     public static Confetti BuildWin(Node parent)
     {
-        var node = SceneKit.Stretch(parent, "Confetti");
+        var node = UiNodes.Stretch(parent, "Confetti");
         var confetti = node.AddComponent<Confetti>();
         confetti.maxPosition = WinArea;
         for (var i = 0; i < WIN_BURSTS; i++)
@@ -45,7 +46,7 @@ internal static class ConfettiBuilder
 
     public static ConfettiDirection BuildDirection(Node parent)
     {
-        var node = SceneKit.Stretch(parent, "ConfettiDirection");
+        var node = UiNodes.Stretch(parent, "ConfettiDirection");
         var direction = node.AddComponent<ConfettiDirection>();
         for (var i = 0; i < TUBE_BURSTS; i++)
         {

@@ -20,7 +20,7 @@ internal static class GamePlayBuilder
 
     public static GamePlayGroup Build(Node root, GameConfig config, Camera camera)
     {
-        var node = SceneKit.Stretch(root, "GamePlay");
+        var node = UiNodes.Stretch(root, "GamePlay");
         var group = node.AddComponent<GamePlayGroup>();
         group.mainCamera = camera;
         BuildBackground(node);
@@ -30,7 +30,7 @@ internal static class GamePlayBuilder
         group.waterIn = water.waterIn;
         group.waterIdle = water.waterIdle;
 
-        var tubesNode = SceneKit.Stretch(node, "Tubes");
+        var tubesNode = UiNodes.Stretch(node, "Tubes");
         var skins = config.gameResources.listTube;
         group.tubes = new Tube[TUBE_COUNT];
         for (var i = 0; i < TUBE_COUNT; i++) group.tubes[i] = TubeBuilder.Build(tubesNode, $"Tube{i}", skins, water);
@@ -44,7 +44,7 @@ internal static class GamePlayBuilder
 
     private static void BuildBackground(Node parent)
     {
-        var node = SceneKit.Stretch(parent, "BackgroundCanvas");
+        var node = UiNodes.Stretch(parent, "BackgroundCanvas");
         var background = node.AddComponent<BackgroundCanvasUI>();
         background.backgroundSimple = Layer(node, "BackgroundSimple");
         background.backgroundTile = Layer(node, "BackgroundTile");
@@ -53,20 +53,20 @@ internal static class GamePlayBuilder
         background.blurImage.Sprite = node.Runtime.Sprites.Get(ScenePalette.WHITE);
     }
 
-    private static Image Layer(Node parent, string name) => SceneKit.Picture(SceneKit.Stretch(parent, name), null, Color.White);
+    private static Image Layer(Node parent, string name) => UiNodes.Picture(UiNodes.Stretch(parent, name), null, Color.White);
 
     private static void BuildTutorial(Node parent, GamePlayGroup group)
     {
-        var node = SceneKit.Stretch(parent, "Tutorial");
+        var node = UiNodes.Stretch(parent, "Tutorial");
         var text = SceneKit.Place(node, "TutorialText", SceneKit.Center, TutorialTextPosition, TutorialTextSize);
-        group.tutTxt = SceneKit.Label(text, "", SceneKit.FONT_BOLD, TUTORIAL_FONT_SIZE, Color.White);
+        group.tutTxt = UiNodes.Label(text, "", SceneKit.FONT_BOLD, TUTORIAL_FONT_SIZE, Color.White);
         group.tutTxt.LineSpacing = 1.2f;
         text.SetActive(false);
 
         var handSprite = node.Runtime.Sprites.Get(HAND_SPRITE);
         // The fingertip is the hand's pivot, so its positions say where it points.
         var hand = SceneKit.Place(node, "TutorialHand", SceneKit.Center, GamePlayGroup.HAND_FIRST_TUBE, handSprite.Size, SceneKit.TopCenter);
-        SceneKit.Picture(hand, handSprite, Color.White);
+        UiNodes.Picture(hand, handSprite, Color.White);
         group.tuthandRect = hand.Transform;
         hand.SetActive(false);
     }

@@ -1,3 +1,4 @@
+using Pourvana.Engine.UI;
 using Pourvana.Engine;
 using Pourvana.Engine.Audio;
 using Pourvana.Engine.Graphics;
@@ -52,13 +53,13 @@ public static class GameScene
 
     private static WinShopUiBuilder.Parts BuildUI(Node root, GameResources resources)
     {
-        var node = SceneKit.Stretch(root, "UI");
+        var node = UiNodes.Stretch(root, "UI");
         var ui = node.AddComponent<UIGroup>();
         ui.gamePlayUIGroup = PlayScreenBuilder.Build(node);
         ui.gameOverGroupOld = WinScreenBuilder.BuildPlain(node);
-        var popups = SceneKit.Stretch(node, "Popups");
+        var popups = UiNodes.Stretch(node, "Popups");
         popups.AddComponent<GroupPopup>();
-        var effects = SceneKit.Stretch(node, "Effects");
+        var effects = UiNodes.Stretch(node, "Effects");
         effects.AddComponent<GroupEffect>();
         return WinShopUiBuilder.Build(ui, popups, effects, resources);
     }

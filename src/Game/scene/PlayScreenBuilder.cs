@@ -39,26 +39,26 @@ internal static class PlayScreenBuilder
     public static GamePlayUIGroup Build(Node parent)
     {
         var sprites = parent.Runtime.Sprites;
-        var node = SceneKit.Stretch(parent, "GamePlayUI");
+        var node = UiNodes.Stretch(parent, "GamePlayUI");
         var screen = node.AddComponent<GamePlayUIGroup>();
 
         var top = SceneKit.Band(node, "TopBar", top: true, BAR_HEIGHT, TOP_INSET);
         screen.replayBtn = SceneKit.IconButton(top, "Replay", SceneKit.TopLeft, new Vector2(SIDE_X, 0), SceneKit.TopCenter, BUTTON_SIZE, ScenePalette.Replay, ICON_REPLAY);
         screen.adsOneTubeBtn = SceneKit.IconButton(top, "AddTube", SceneKit.TopRight, new Vector2(-SIDE_X, 0), SceneKit.TopCenter, BUTTON_SIZE, ScenePalette.AddTube, ICON_ADD_TUBE);
         var plus = SceneKit.Place(screen.adsOneTubeBtn.Node, "Plus", SceneKit.Center, new Vector2(26, -22), sprites.Get(PLUS_SPRITE).Size * 0.8f);
-        SceneKit.Picture(plus, sprites.Get(PLUS_SPRITE), Color.White);
+        UiNodes.Picture(plus, sprites.Get(PLUS_SPRITE), Color.White);
         var adMark = SceneKit.Place(screen.adsOneTubeBtn.Node, "AdMark", SceneKit.TopRight, BadgeOffset, new Vector2(AD_MARK_SIZE));
-        SceneKit.Picture(adMark, sprites.Get(AD_BADGE_SPRITE), Color.White);
-        screen.disableAdTube = SceneKit.Stretch(screen.adsOneTubeBtn.Node, "Disabled");
-        SceneKit.Picture(screen.disableAdTube, sprites.Get(ScenePalette.BUTTON_CIRCLE), ScenePalette.Greyed);
-        SceneKit.Label(SceneKit.Stretch(screen.disableAdTube, "Done"), ICON_DONE, SceneKit.FONT_ICONS, BUTTON_SIZE * ScenePalette.ICON_SCALE, Color.White);
+        UiNodes.Picture(adMark, sprites.Get(AD_BADGE_SPRITE), Color.White);
+        screen.disableAdTube = UiNodes.Stretch(screen.adsOneTubeBtn.Node, "Disabled");
+        UiNodes.Picture(screen.disableAdTube, sprites.Get(ScenePalette.BUTTON_CIRCLE), ScenePalette.Greyed);
+        UiNodes.Label(UiNodes.Stretch(screen.disableAdTube, "Done"), ICON_DONE, SceneKit.FONT_ICONS, BUTTON_SIZE * ScenePalette.ICON_SCALE, Color.White);
         // Greys the ad mark too: the tube it offered has been taken.
         var markCover = SceneKit.Place(screen.disableAdTube, "AdMarkCover", SceneKit.TopRight, BadgeOffset, new Vector2(AD_MARK_SIZE));
-        SceneKit.Picture(markCover, sprites.Get(AD_BADGE_SPRITE), ScenePalette.Greyed);
+        UiNodes.Picture(markCover, sprites.Get(AD_BADGE_SPRITE), ScenePalette.Greyed);
         screen.disableAdTube.SetActive(false);
 
         var level = SceneKit.Place(top, "LevelLabel", SceneKit.TopCenter, Vector2.Zero, LevelLabelSize, SceneKit.TopCenter);
-        screen.levelTxt = SceneKit.Label(level, GamePlayUIGroup.LEVEL_PREFIX + 1, SceneKit.FONT_BOLD, LEVEL_FONT_SIZE, Color.White);
+        screen.levelTxt = UiNodes.Label(level, GamePlayUIGroup.LEVEL_PREFIX + 1, SceneKit.FONT_BOLD, LEVEL_FONT_SIZE, Color.White);
 
         var bottom = SceneKit.Band(node, "BottomBar", top: false, BAR_HEIGHT, BOTTOM_INSET);
         screen.settingBtn = SceneKit.IconButton(bottom, "Settings", SceneKit.BottomLeft, new Vector2(BOTTOM_SIDE_X, 0), SceneKit.BottomCenter, BUTTON_SIZE, ScenePalette.Settings, ICON_SETTINGS);
@@ -74,12 +74,12 @@ internal static class PlayScreenBuilder
     {
         var undo = screen.undoBtn.Node;
         var badge = SceneKit.Place(undo, "Count", SceneKit.TopRight, BadgeOffset, new Vector2(BADGE_SIZE));
-        SceneKit.Picture(badge, sprites.Get(ScenePalette.BUTTON_CIRCLE), ScenePalette.Badge);
-        screen.buttonUndoTextCount = SceneKit.Label(SceneKit.Stretch(badge, "Text"), GameController.NUM_UNDO.ToString(System.Globalization.CultureInfo.InvariantCulture), SceneKit.FONT_BOLD, BADGE_FONT_SIZE, Color.White);
+        UiNodes.Picture(badge, sprites.Get(ScenePalette.BUTTON_CIRCLE), ScenePalette.Badge);
+        screen.buttonUndoTextCount = UiNodes.Label(UiNodes.Stretch(badge, "Text"), GameController.NUM_UNDO.ToString(System.Globalization.CultureInfo.InvariantCulture), SceneKit.FONT_BOLD, BADGE_FONT_SIZE, Color.White);
 
         screen.showAdUndo = SceneKit.Place(undo, "AdMark", SceneKit.TopRight, BadgeOffset, new Vector2(AD_MARK_SIZE));
-        var icon = SceneKit.Stretch(screen.showAdUndo, "Icon");
-        screen.adIconUndo = SceneKit.Picture(icon, sprites.Get(AD_BADGE_SPRITE), Color.White);
+        var icon = UiNodes.Stretch(screen.showAdUndo, "Icon");
+        screen.adIconUndo = UiNodes.Picture(icon, sprites.Get(AD_BADGE_SPRITE), Color.White);
         screen.showAdUndo.SetActive(false);
     }
 }

@@ -22,14 +22,6 @@ internal static class SceneKit
     public static readonly Vector2 BottomRight = new(1, 0);
     public static readonly Vector2 BottomCenter = new(0.5f, 0);
 
-    /// <summary>A child covering its parent.</summary>
-    public static Node Stretch(Node parent, string name)
-    {
-        var node = parent.AddChild(name);
-        node.Transform.StretchToParent();
-        return node;
-    }
-
     /// <summary>A child of a fixed size whose pivot sits at <paramref name="position"/> from the anchor point of the parent.</summary>
     public static Node Place(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
@@ -57,37 +49,16 @@ internal static class SceneKit
         return node;
     }
 
-    public static Image Picture(Node node, Sprite? sprite, Color color, ImageType type = ImageType.Simple)
-    {
-        var image = node.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.Type = type;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    public static Text Label(Node node, string text, string font, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = node.AddComponent<Text>();
-        label.Value = text;
-        label.Font = font;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        return label;
-    }
-
     /// <summary>A round tinted button with a white icon glyph; its pivot is where <paramref name="position"/> places it.</summary>
     public static Button IconButton(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 pivot, float size, Color tint, string icon)
     {
         var node = Place(parent, name, anchor, position, new Vector2(size), pivot);
-        var image = Picture(node, node.Runtime.Sprites.Get(ScenePalette.BUTTON_CIRCLE), tint);
+        var image = UiNodes.Picture(node, node.Runtime.Sprites.Get(ScenePalette.BUTTON_CIRCLE), tint);
         image.RaycastTarget = true;
         var button = node.AddComponent<Button>();
-        var glyph = Stretch(node, "Icon");
+        var glyph = UiNodes.Stretch(node, "Icon");
         glyph.Transform.AnchoredPosition = new Vector2(0, ScenePalette.ICON_LIFT);
-        Label(glyph, icon, FONT_ICONS, size * ScenePalette.ICON_SCALE, Color.White);
+        UiNodes.Label(glyph, icon, FONT_ICONS, size * ScenePalette.ICON_SCALE, Color.White);
         return button;
     }
 
@@ -95,12 +66,12 @@ internal static class SceneKit
     public static Button CaptionButton(Node parent, string name, Vector2 position, Vector2 size, string sprite, string caption)
     {
         var node = Place(parent, name, Center, position, size);
-        var image = Picture(node, node.Runtime.Sprites.Get(sprite), Color.White, ImageType.Sliced);
+        var image = UiNodes.Picture(node, node.Runtime.Sprites.Get(sprite), Color.White, ImageType.Sliced);
         image.RaycastTarget = true;
         var button = node.AddComponent<Button>();
-        var label = Stretch(node, "Label");
+        var label = UiNodes.Stretch(node, "Label");
         label.Transform.AnchoredPosition = new Vector2(0, ScenePalette.ICON_LIFT);
-        Label(label, caption, FONT_BOLD, size.Y * ScenePalette.CAPTION_SCALE, Color.White);
+        UiNodes.Label(label, caption, FONT_BOLD, size.Y * ScenePalette.CAPTION_SCALE, Color.White);
         return button;
     }
 }

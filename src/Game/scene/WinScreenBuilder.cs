@@ -41,23 +41,23 @@ internal static class WinScreenBuilder
     private static Node Screen(Node parent, string name, out Text title, out Node buttons)
     {
         var sprites = parent.Runtime.Sprites;
-        var node = SceneKit.Stretch(parent, name);
-        var shade = SceneKit.Picture(SceneKit.Stretch(node, "Shade"), sprites.Get(ScenePalette.WHITE), ScenePalette.Shade);
+        var node = UiNodes.Stretch(parent, name);
+        var shade = UiNodes.Picture(UiNodes.Stretch(node, "Shade"), sprites.Get(ScenePalette.WHITE), ScenePalette.Shade);
         shade.RaycastTarget = true;
 
-        SceneKit.Picture(SceneKit.Place(node, "Rays", SceneKit.Center, RaysPosition, RaysSize), sprites.Get(RAYS_SPRITE), ScenePalette.Rays);
+        UiNodes.Picture(SceneKit.Place(node, "Rays", SceneKit.Center, RaysPosition, RaysSize), sprites.Get(RAYS_SPRITE), ScenePalette.Rays);
         var crown = sprites.Get(CROWN_SPRITE);
-        SceneKit.Picture(SceneKit.Place(node, "Crown", SceneKit.Center, CrownPosition, crown.Size), crown, Color.White);
+        UiNodes.Picture(SceneKit.Place(node, "Crown", SceneKit.Center, CrownPosition, crown.Size), crown, Color.White);
         var star = sprites.Get(STAR_SPRITE);
         for (var i = 0; i < StarPositions.Length; i++)
-            SceneKit.Picture(SceneKit.Place(node, $"Star{i}", SceneKit.Center, StarPositions[i], star.Size * StarScales[i]), star, Color.White);
+            UiNodes.Picture(SceneKit.Place(node, $"Star{i}", SceneKit.Center, StarPositions[i], star.Size * StarScales[i]), star, Color.White);
 
         var ribbon = SceneKit.Place(node, "Ribbon", SceneKit.Center, RibbonPosition, RibbonSize);
-        SceneKit.Picture(ribbon, sprites.Get(RIBBON_SPRITE), Color.White, ImageType.Sliced);
+        UiNodes.Picture(ribbon, sprites.Get(RIBBON_SPRITE), Color.White, ImageType.Sliced);
         var titleNode = SceneKit.Place(ribbon, "Title", SceneKit.Center, new Vector2(0, 8), TitleSize);
-        title = SceneKit.Label(titleNode, "", SceneKit.FONT_BOLD, TITLE_FONT_SIZE, ScenePalette.Title);
+        title = UiNodes.Label(titleNode, "", SceneKit.FONT_BOLD, TITLE_FONT_SIZE, ScenePalette.Title);
 
-        buttons = SceneKit.Stretch(node, "Buttons");
+        buttons = UiNodes.Stretch(node, "Buttons");
         node.SetActive(false);
         return node;
     }

@@ -1,3 +1,4 @@
+using Pourvana.Engine.UI;
 using Pourvana.Engine.Assets;
 using Pourvana.Engine.Graphics;
 using Pourvana.Engine.Scene;
@@ -10,7 +11,7 @@ internal static class LoadingOverlayBuilder
 
     public static Node Build(Node uiRoot, SpriteCatalog sprites)
     {
-        var root = SceneKit.Stretch(uiRoot, "Loading");
+        var root = UiNodes.Stretch(uiRoot, "Loading");
         Shade(root, PopupPalette.Shade);
         var spinner = Icon(root, "Spinner", 0, 40, 120, Glyphs.Spinner, Color.White);
         spinner.Node.AddComponent<AutoRotate>().Speed = SPINNER_SPEED;

@@ -14,7 +14,7 @@ internal static class PopupFrameBuilder
     /// <summary>The popup's root (hidden), and the panel its content goes on.</summary>
     public static (Node root, Node panel, Text title) Build(Node popups, string name, string title, float width, float height, SpriteCatalog sprites)
     {
-        var root = SceneKit.Stretch(popups, name);
+        var root = UiNodes.Stretch(popups, name);
         Shade(root, PopupPalette.Shade);
         var panel = Box(root, "Panel", 0, 0, width, height);
         Sliced(panel, sprites.Get("panel_popup"), Color.White).Catch();

@@ -15,7 +15,7 @@ internal static class PopupKit
     public static Node Box(Node parent, string name, float x, float y, float width, float height) =>
         SceneKit.Place(parent, name, SceneKit.Center, new Vector2(x, y), new Vector2(width, height));
 
-    public static Image Sliced(Node node, Sprite sprite, Color color) => SceneKit.Picture(node, sprite, color, ImageType.Sliced);
+    public static Image Sliced(Node node, Sprite sprite, Color color) => UiNodes.Picture(node, sprite, color, ImageType.Sliced);
 
     /// <summary>Makes the picture take taps, so that nothing below it gets them.</summary>
     public static Image Catch(this Image image)
@@ -26,12 +26,12 @@ internal static class PopupKit
 
     /// <summary>A full-cover shade that also keeps taps from reaching what lies below.</summary>
     public static Image Shade(Node parent, Color color) =>
-        SceneKit.Picture(SceneKit.Stretch(parent, "Shade"), parent.Runtime.Sprites.Get(ScenePalette.WHITE), color).Catch();
+        UiNodes.Picture(UiNodes.Stretch(parent, "Shade"), parent.Runtime.Sprites.Get(ScenePalette.WHITE), color).Catch();
 
     /// <summary>A label in a new child box.</summary>
     public static Text LabelBox(Node parent, string name, float x, float y, float width, float height, string text, string font, float size, Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        SceneKit.Label(Box(parent, name, x, y, width, height), text, font, size, color, alignment);
+        UiNodes.Label(Box(parent, name, x, y, width, height), text, font, size, color, alignment);
 
     /// <summary>One icon glyph, centred in a new child box.</summary>
     public static Text Icon(Node parent, string name, float x, float y, float size, string glyph, Color color)
@@ -48,7 +48,7 @@ internal static class PopupKit
     /// <summary>Makes the node a button drawn with the sprite.</summary>
     public static Button Button(Node node, Sprite sprite)
     {
-        var image = SceneKit.Picture(node, sprite, Color.White, sprite.HasBorder ? ImageType.Sliced : ImageType.Simple).Catch();
+        var image = UiNodes.Picture(node, sprite, Color.White, sprite.HasBorder ? ImageType.Sliced : ImageType.Simple).Catch();
         var button = node.AddComponent<Button>();
         button.TargetGraphic = image;
         return button;

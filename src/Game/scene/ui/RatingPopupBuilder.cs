@@ -1,3 +1,4 @@
+using Pourvana.Engine.UI;
 using Pourvana.Engine.Assets;
 using Pourvana.Engine.Graphics;
 using Pourvana.Engine.Scene;
@@ -16,7 +17,7 @@ internal static class RatingPopupBuilder
         // Closing without an answer leaves the prompt due at the next of its levels.
         popup.buttonClose = PopupFrameBuilder.Close(panel, sprites);
         for (var i = 0; i < STARS; i++)
-            SceneKit.Picture(Box(panel, "Star" + i, (i - (STARS - 1) / 2f) * STAR_STEP, 220, 116, 116), sprites.Get("star"), Color.White);
+            UiNodes.Picture(Box(panel, "Star" + i, (i - (STARS - 1) / 2f) * STAR_STEP, 220, 116, 116), sprites.Get("star"), Color.White);
         PopupFrameBuilder.Line(panel, "Question", 60, 740, 140, "Enjoying Pourvana?\nYour stars help other players find us!", 40);
         popup.buttonRate = PopupFrameBuilder.WideButton(panel, "Rate", 0, -130, 560, 140, sprites.Get("button_green"), "Rate Now", Glyphs.Heart, Color.White);
         popup.buttonNoThank = PopupFrameBuilder.WideButton(panel, "NoThanks", 0, -290, 560, 130, sprites.Get("button_round"), "No, thanks", null, PopupPalette.InkSoft);

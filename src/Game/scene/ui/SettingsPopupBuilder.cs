@@ -39,10 +39,10 @@ internal static class SettingsPopupBuilder
         Icon(row, "Icon", -BUTTON_WIDTH / 2 + 40, 0, 54, glyph, PopupPalette.Ink);
         LabelBox(row, "Caption", -60, 0, 300, 90, caption, SceneKit.FONT_BOLD, 48, PopupPalette.Ink, TextAnchor.MiddleLeft);
         var button = Button(row, "Switch", BUTTON_WIDTH / 2 - 90, 0, 180, 96, sprites.Get("toggle_on"));
-        SceneKit.Picture(Box(button.Node, "Knob", 42, 2, 84, 84), sprites.Get("toggle_knob"), Color.White);
-        var off = SceneKit.Stretch(button.Node, "Off");
-        SceneKit.Picture(off, sprites.Get("toggle_off"), Color.White);
-        SceneKit.Picture(Box(off, "Knob", -42, 2, 84, 84), sprites.Get("toggle_knob"), Color.White);
+        UiNodes.Picture(Box(button.Node, "Knob", 42, 2, 84, 84), sprites.Get("toggle_knob"), Color.White);
+        var off = UiNodes.Stretch(button.Node, "Off");
+        UiNodes.Picture(off, sprites.Get("toggle_off"), Color.White);
+        UiNodes.Picture(Box(off, "Knob", -42, 2, 84, 84), sprites.Get("toggle_knob"), Color.White);
         return (button, off);
     }
 }

@@ -23,21 +23,21 @@ internal sealed class ShopItemBuilder(SpriteCatalog sprites, GameResources resou
         item.button.TargetGraphic = background;
         item.itemContent = BuildContent(cell);
 
-        item.imageSelect = SceneKit.Stretch(cell, "Selected");
+        item.imageSelect = UiNodes.Stretch(cell, "Selected");
         Sliced(item.imageSelect, sprites.Get("shop_cell_selected"), Color.White);
-        SceneKit.Picture(SceneKit.Place(item.imageSelect, "Tick", SceneKit.TopRight, new Vector2(-40, -40), new Vector2(72, 72)), sprites.Get("tick"), Color.White);
+        UiNodes.Picture(SceneKit.Place(item.imageSelect, "Tick", SceneKit.TopRight, new Vector2(-40, -40), new Vector2(72, 72)), sprites.Get("tick"), Color.White);
         item.imageSelect.SetActive(false);
 
-        item.gameObjectLock = SceneKit.Stretch(cell, "Lock");
+        item.gameObjectLock = UiNodes.Stretch(cell, "Lock");
         Sliced(item.gameObjectLock, sprites.Get("shop_cell_locked"), Color.White);
-        SceneKit.Picture(Box(item.gameObjectLock, "Padlock", 0, 10, 110, 128), sprites.Get("lock"), Color.White);
+        UiNodes.Picture(Box(item.gameObjectLock, "Padlock", 0, 10, 110, 128), sprites.Get("lock"), Color.White);
         return item;
     }
 
     /// <summary>The picture of an item: a tube on its pedestal, a theme's background with its name, or the no-ads badge.</summary>
     public ShopTabItemContent BuildContent(Node parent)
     {
-        var node = SceneKit.Stretch(parent, "Content");
+        var node = UiNodes.Stretch(parent, "Content");
         var content = node.AddComponent<ShopTabItemContent>();
 
         content.imageTube = Box(node, "Tube", 0, 0, 200, TUBE_HEIGHT);
@@ -46,14 +46,14 @@ internal sealed class ShopItemBuilder(SpriteCatalog sprites, GameResources resou
         var theme = Box(node, "Theme", 0, 0, CellSize.X - 44, CellSize.Y - 52);
         Sliced(theme, sprites.Get("panel_round"), Color.White);
         theme.AddComponent<Mask>().ShowMaskGraphic = false;
-        content.imageThemeBack = SceneKit.Picture(SceneKit.Stretch(theme, "Ground"), null, Color.White);
-        content.imageTheme = SceneKit.Picture(SceneKit.Stretch(theme, "Picture"), null, Color.White);
-        content.imageThemeChild = SceneKit.Picture(SceneKit.Stretch(content.imageTheme.Node, "Tile"), null, Color.White);
+        content.imageThemeBack = UiNodes.Picture(UiNodes.Stretch(theme, "Ground"), null, Color.White);
+        content.imageTheme = UiNodes.Picture(UiNodes.Stretch(theme, "Picture"), null, Color.White);
+        content.imageThemeChild = UiNodes.Picture(UiNodes.Stretch(content.imageTheme.Node, "Tile"), null, Color.White);
         content.textTheme = LabelBox(theme, "Name", 0, -(CellSize.Y - 52) / 2 + 46, CellSize.X - 60, 64, "", SceneKit.FONT_BOLD, 42, Color.White);
         content.textTheme.Wrap = false;
 
         // The purchase state lines belong to the badge, so they only show on the no-ads item.
-        content.imageNoAd = SceneKit.Picture(Box(node, "NoAds", 0, 40, 220, 220), sprites.Get("icon_no_ads"), Color.White);
+        content.imageNoAd = UiNodes.Picture(Box(node, "NoAds", 0, 40, 220, 220), sprites.Get("icon_no_ads"), Color.White);
         var badge = content.imageNoAd.Node;
         content.noAdNotPurchase = Box(badge, "NotPurchased", 0, -170, 560, 70);
         LabelBox(content.noAdNotPurchase, "Text", 0, 0, 560, 70, "Tap to remove all ads", SceneKit.FONT_BOLD, 40, PopupPalette.Ink);

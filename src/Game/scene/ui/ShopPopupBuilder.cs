@@ -32,7 +32,7 @@ internal static class ShopPopupBuilder
         var balance = Box(panel, "Balance", 0, 640, 340, 90);
         Sliced(balance, sprites.Get("progress_bg"), Color.White);
         var coinIcon = Box(balance, "Coin", -120, 0, 80, 80);
-        SceneKit.Picture(coinIcon, sprites.Get("coin"), Color.White);
+        UiNodes.Picture(coinIcon, sprites.Get("coin"), Color.White);
         shop.textMoney = LabelBox(balance, "Money", 30, 2, 220, 80, "0", SceneKit.FONT_BOLD, 48, Color.White);
 
         BuildTabs(panel, sprites);
@@ -68,9 +68,9 @@ internal static class ShopPopupBuilder
     {
         var node = Box(row, name, x, 0, 300, 120);
         var tab = node.AddComponent<ShopTab>();
-        var hit = SceneKit.Picture(node, null, PopupPalette.Invisible).Catch();
-        tab.imageNotSelect = Sliced(SceneKit.Stretch(node, "Normal"), sprites.Get("tab_normal"), Color.White);
-        tab.imageSelect = Sliced(SceneKit.Stretch(node, "Selected"), sprites.Get("tab_selected"), Color.White);
+        var hit = UiNodes.Picture(node, null, PopupPalette.Invisible).Catch();
+        tab.imageNotSelect = Sliced(UiNodes.Stretch(node, "Normal"), sprites.Get("tab_normal"), Color.White);
+        tab.imageSelect = Sliced(UiNodes.Stretch(node, "Selected"), sprites.Get("tab_selected"), Color.White);
         tab.imageSelect.Node.SetActive(false);
         tab.button = node.AddComponent<Button>();
         tab.button.TargetGraphic = hit;
@@ -82,7 +82,7 @@ internal static class ShopPopupBuilder
     private static ScrollView BuildScroll(Node panel, string name, SpriteCatalog sprites, Vector2 cellSize, int columns)
     {
         var viewport = Box(panel, name, 0, GRID_Y, PANEL_WIDTH - 60, GRID_HEIGHT);
-        SceneKit.Picture(viewport, sprites.Get(ScenePalette.WHITE), Color.White);
+        UiNodes.Picture(viewport, sprites.Get(ScenePalette.WHITE), Color.White);
         viewport.AddComponent<Mask>().ShowMaskGraphic = false;
         var scroll = viewport.AddComponent<ScrollView>();
         var content = viewport.AddChild("Grid");
@@ -102,18 +102,18 @@ internal static class ShopPopupBuilder
     private static ButtonShowRewardWithDelay BuildWatchAd(Node panel, SpriteCatalog sprites)
     {
         var node = Box(panel, "WatchAd", -235, BOTTOM_Y, 440, 160);
-        var hit = SceneKit.Picture(node, null, PopupPalette.Invisible).Catch();
+        var hit = UiNodes.Picture(node, null, PopupPalette.Invisible).Catch();
         var reward = node.AddComponent<ButtonShowRewardWithDelay>();
-        reward.imageNormal = SceneKit.Stretch(node, "Normal");
+        reward.imageNormal = UiNodes.Stretch(node, "Normal");
         Sliced(reward.imageNormal, sprites.Get("button_blue"), Color.White);
-        reward.imageDisable = SceneKit.Stretch(node, "Disabled");
+        reward.imageDisable = UiNodes.Stretch(node, "Disabled");
         Sliced(reward.imageDisable, sprites.Get("button_grey"), Color.White);
         reward.button = node.AddComponent<Button>();
         reward.button.TargetGraphic = hit;
-        SceneKit.Picture(Box(node, "Ad", -150, 6, 84, 84), sprites.Get("ad_badge"), Color.White);
+        UiNodes.Picture(Box(node, "Ad", -150, 6, 84, 84), sprites.Get("ad_badge"), Color.White);
         // The first label is the reward amount; the caption below it turns into the countdown.
         LabelBox(node, "Reward", 30, -26, 200, 60, "+ 0", SceneKit.FONT_BOLD, 44, PopupPalette.Gold).Wrap = false;
-        SceneKit.Picture(Box(node, "Coin", 155, -26, 56, 56), sprites.Get("coin"), Color.White);
+        UiNodes.Picture(Box(node, "Coin", 155, -26, 56, 56), sprites.Get("coin"), Color.White);
         reward.buttonText = LabelBox(node, "Caption", 50, 32, 260, 60, "FREE", SceneKit.FONT_BOLD, 44, Color.White);
         reward.buttonText.Wrap = false;
         return reward;
@@ -124,7 +124,7 @@ internal static class ShopPopupBuilder
         var button = Button(panel, "OpenRandom", 235, BOTTOM_Y, 440, 160, sprites.Get("button_green"));
         // The first label is the price.
         LabelBox(button.Node, "Price", 20, -26, 200, 60, "0", SceneKit.FONT_BOLD, 44, PopupPalette.Gold).Wrap = false;
-        SceneKit.Picture(Box(button.Node, "Coin", -100, -26, 56, 56), sprites.Get("coin"), Color.White);
+        UiNodes.Picture(Box(button.Node, "Coin", -100, -26, 56, 56), sprites.Get("coin"), Color.White);
         LabelBox(button.Node, "Caption", 0, 32, 380, 60, "OPEN RANDOM", SceneKit.FONT_BOLD, 40, Color.White).Wrap = false;
         return button;
     }

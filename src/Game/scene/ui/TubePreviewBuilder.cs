@@ -1,3 +1,4 @@
+using Pourvana.Engine.UI;
 using System.Numerics;
 using Pourvana.Engine.Graphics;
 using Pourvana.Engine.Scene;
@@ -15,7 +16,7 @@ internal static class TubePreviewBuilder
         root.Transform.LocalScale = new Vector2(height / TubeLayout.TUBE_SIZE_Y);
         var preview = root.AddComponent<TubeImage>();
         preview.pedestalGroup = TubeBuilder.AddPedestals(root, skins, sprites);
-        preview.tube = SceneKit.Picture(SceneKit.Stretch(root, "Glass"), sprites.Get(skins[0].tube), Color.White);
+        preview.tube = UiNodes.Picture(UiNodes.Stretch(root, "Glass"), sprites.Get(skins[0].tube), Color.White);
         return preview;
     }
 }

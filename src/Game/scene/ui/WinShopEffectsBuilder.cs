@@ -15,14 +15,14 @@ internal static class WinShopEffectsBuilder
     /// <summary>The coin flight; its coins fly to <paramref name="destination"/> and <paramref name="counter"/> counts up.</summary>
     public static EffectCoinClaim BuildCoinClaim(Node effects, SpriteCatalog sprites, Node destination, Text counter)
     {
-        var node = SceneKit.Stretch(effects, "CoinClaim");
+        var node = UiNodes.Stretch(effects, "CoinClaim");
         var effect = node.AddComponent<EffectCoinClaim>();
         effect.EffectCoins = Box(node, "Coins", 0, 0, 10, 10);
         effect.effectCoins = new Transform2D[COIN_IMAGES];
         for (var i = 0; i < COIN_IMAGES; i++)
         {
             var coin = Box(effect.EffectCoins, "Coin" + i, 0, 0, 96, 96);
-            SceneKit.Picture(coin, sprites.Get("coin"), Color.White);
+            UiNodes.Picture(coin, sprites.Get("coin"), Color.White);
             coin.SetActive(false);
             effect.effectCoins[i] = coin.Transform;
         }
@@ -35,19 +35,19 @@ internal static class WinShopEffectsBuilder
     /// <summary>The reveal card (hidden): shade, turning glow, the card with its back and its item face, and the claim button.</summary>
     public static EffectReceiveItem BuildReceiveItem(Node effects, SpriteCatalog sprites, ShopItemBuilder items)
     {
-        var root = SceneKit.Stretch(effects, "ReceiveItem");
+        var root = UiNodes.Stretch(effects, "ReceiveItem");
         Shade(root, PopupPalette.Shade);
         var effect = root.AddComponent<EffectReceiveItem>();
         effect.glowEffect = Box(root, "Glow", 0, 80, 1000, 1000);
-        SceneKit.Picture(effect.glowEffect, sprites.Get("glow_rays"), PopupPalette.Gold.WithAlpha(0.7f));
-        SceneKit.Picture(Box(effect.glowEffect, "Soft", 0, 0, 700, 700), sprites.Get("glow_soft"), Color.White.WithAlpha(0.8f));
+        UiNodes.Picture(effect.glowEffect, sprites.Get("glow_rays"), PopupPalette.Gold.WithAlpha(0.7f));
+        UiNodes.Picture(Box(effect.glowEffect, "Soft", 0, 0, 700, 700), sprites.Get("glow_soft"), Color.White.WithAlpha(0.8f));
         effect.glowEffect.AddComponent<AutoRotate>().Speed = GLOW_SPEED;
 
         var card = Box(root, "Card", 0, 80, 440, 610);
         effect.cardEffect = card.AddComponent<CardBase>();
-        effect.cardEffect.faceDown = SceneKit.Stretch(card, "Back");
-        SceneKit.Picture(effect.cardEffect.faceDown, sprites.Get("card_back"), Color.White);
-        effect.cardEffect.faceUp = SceneKit.Stretch(card, "Face");
+        effect.cardEffect.faceDown = UiNodes.Stretch(card, "Back");
+        UiNodes.Picture(effect.cardEffect.faceDown, sprites.Get("card_back"), Color.White);
+        effect.cardEffect.faceUp = UiNodes.Stretch(card, "Face");
         Sliced(effect.cardEffect.faceUp, sprites.Get("card_front"), Color.White);
         var face = Box(effect.cardEffect.faceUp, "Item", 0, 0, ShopItemBuilder.CellSize.X, ShopItemBuilder.CellSize.Y);
         face.Transform.LocalScale = new System.Numerics.Vector2(1.3f);
