@@ -16,6 +16,8 @@ internal static unsafe class GlNative
     public const int Incr = 0x1E02;
     public const int Decr = 0x1E03;
     public const uint StencilBufferBit = 0x0400;
+    public const uint DepthBufferBit = 0x0100;
+    public const uint ColorBufferBit = 0x4000;
     private const int Framebuffer = 0x8D40;
     private const int StencilAttachment = 0x1802;
     private const int StencilSizeParameter = 0x8217;
@@ -70,6 +72,7 @@ internal static unsafe class GlNative
     public static void Enable(int cap) => s_Enable(cap);
     public static void Disable(int cap) => s_Disable(cap);
     public static void ClearStencil(int value) { s_ClearStencil(value); s_Clear(StencilBufferBit); }
+    public static void Clear(uint buffers, int stencil) { s_ClearStencil(stencil); s_Clear(buffers); }
     public static void StencilFunc(int func, int reference, uint mask) => s_StencilFunc(func, reference, mask);
     public static void StencilOp(int fail, int depthFail, int pass) => s_StencilOp(fail, depthFail, pass);
     public static void StencilMask(uint mask) => s_StencilMask(mask);

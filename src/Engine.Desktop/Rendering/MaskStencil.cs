@@ -53,6 +53,24 @@ internal sealed class MaskStencil : IDisposable
         _cleared = false;
     }
 
+    /// <summary>
+    /// Clears colour, depth and stencil in one go (call after <see cref="Begin"/>): a software rasteriser clears a
+    /// combined depth-stencil buffer fast only whole, and would otherwise keep the other half pixel by pixel, twice.
+    /// </summary>
+    public void ClearWithColor(Raylib_cs.Color color)
+    {
+        if (!IsAvailable)
+        {
+            Raylib.ClearBackground(color);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        GlNative.StencilMask(0xFF);
+        GlNative.Clear(GlNative.ColorBufferBit | GlNative.DepthBufferBit | GlNative.StencilBufferBit, 0);
+        _cleared = true;
+    }
+
     /// <summary>Ends the frame's masking so later drawing (the GUI) is not clipped.</summary>
     public void End()
     {

@@ -81,10 +81,10 @@ internal sealed class SceneRenderer : IDisposable
         var toWindow = _canvasToWindow = CanvasToWindow(canvas);
         _texts.SetCanvasScale(canvas.Scale);
         _images.LargeArea = LargeArea;
+        _stencil.Begin();
         Clear(canvas, _main?.ClearColor ?? DefaultClearColor);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling(); // mirrored images turn their quads around
-        _stencil.Begin();
         foreach (var root in _roots) DrawNode(root, toWindow);
         _stencil.End();
         Raylib.EndBlendMode(); // draws the batch, before culling is back on
@@ -102,7 +102,7 @@ internal sealed class SceneRenderer : IDisposable
         new(c.Scale, 0, 0, -c.Scale, c.Offset.X, c.Offset.Y + c.Height * c.Scale);
 
     /// <summary>Black letterbox bars and the camera's colour over the canvas, both as clears (no fill to blend).</summary>
-    private static void Clear(DesignCanvas canvas, in EColor color)
+    private void Clear(DesignCanvas canvas, in EColor color)
     {
         var clear = new Raylib_cs.Color(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
         var width = (int)MathF.Round(canvas.Width * canvas.Scale);
@@ -113,7 +113,7 @@ internal sealed class SceneRenderer : IDisposable
         var windowHeight = Raylib.GetScreenHeight();
         if (x <= 0 && y <= 0 && width >= windowWidth && height >= windowHeight)
         {
-            Raylib.ClearBackground(clear);
+            _stencil.ClearWithColor(clear);
             return;
         }
         Raylib.ClearBackground(Raylib_cs.Color.Black);
