@@ -20,7 +20,8 @@ internal static class Usage
                                              print generated level N as JSON
           pourvana solve N [--seed S] [--colors C]
                                              print a solution of level N as JSON
-          pourvana bench                     print the performance figures (last line: JSON)
+          pourvana bench [NAME ...]          print the performance figures (last line: JSON), of every
+                                             benchmark or only of those named
 
         Options:
           --editor                           run the editor variant (service mocks)

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Pourvana.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL calls rlgl does not wrap (stencil state), taken from the function pointers raylib's own
+/// The few OpenGL calls rlgl does not wrap (stencil state, flush), taken from the function pointers raylib's own
 /// loader filled in, so they reach the same context on every platform raylib supports.
 /// </summary>
 internal static unsafe class GlNative
@@ -30,6 +30,7 @@ internal static unsafe class GlNative
     private static delegate* unmanaged<int, int, int, void> s_StencilOp;
     private static delegate* unmanaged<uint, void> s_StencilMask;
     private static delegate* unmanaged<int, int, int, int*, void> s_GetAttachmentParameter;
+    private static delegate* unmanaged<void> s_Flush;
 
     public static bool IsLoaded { get; private set; }
 
@@ -47,7 +48,8 @@ internal static unsafe class GlNative
         var op = Get("glad_glStencilOp");
         var mask = Get("glad_glStencilMask");
         var attachment = Get("glad_glGetFramebufferAttachmentParameteriv");
-        if (enable == 0 || disable == 0 || clear == 0 || clearStencil == 0 || func == 0 || op == 0 || mask == 0) return false;
+        var flush = Get("glad_glFlush");
+        if (enable == 0 || disable == 0 || clear == 0 || clearStencil == 0 || func == 0 || op == 0 || mask == 0 || flush == 0) return false;
         s_Enable = (delegate* unmanaged<int, void>)enable;
         s_Disable = (delegate* unmanaged<int, void>)disable;
         s_Clear = (delegate* unmanaged<uint, void>)clear;
@@ -56,6 +58,7 @@ internal static unsafe class GlNative
         s_StencilOp = (delegate* unmanaged<int, int, int, void>)op;
         s_StencilMask = (delegate* unmanaged<uint, void>)mask;
         s_GetAttachmentParameter = (delegate* unmanaged<int, int, int, int*, void>)attachment;
+        s_Flush = (delegate* unmanaged<void>)flush;
         IsLoaded = true;
         return true;
     }
@@ -76,4 +79,10 @@ internal static unsafe class GlNative
     public static void StencilFunc(int func, int reference, uint mask) => s_StencilFunc(func, reference, mask);
     public static void StencilOp(int fail, int depthFail, int pass) => s_StencilOp(fail, depthFail, pass);
     public static void StencilMask(uint mask) => s_StencilMask(mask);
+
+    /// <summary>Hands what was drawn so far to the driver; no-op when the pointers could not be read.</summary>
+    public static void Flush()
+    {
+        if (IsLoaded) s_Flush();
+    }
 }

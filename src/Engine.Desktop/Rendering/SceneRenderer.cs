@@ -89,6 +89,7 @@ internal sealed class SceneRenderer : IDisposable
         _stencil.End();
         Raylib.EndBlendMode(); // draws the batch, before culling is back on
         Rlgl.EnableBackfaceCulling();
+        GlNative.Flush(); // a software rasteriser starts on the scene while the GUI is still being recorded
     }
 
     public void Dispose()
@@ -238,6 +239,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         _images.Draw(image, rect);
         Rlgl.DrawRenderBatchActive();
+        // A backdrop is the heaviest fill of a frame: sent on now, a software rasteriser paints it while the rest
+        // of the frame is still being recorded, instead of after.
+        GlNative.Flush();
         Rlgl.EnableColorBlend();
     }
 

@@ -35,6 +35,7 @@ public class CommandLineTests
     [InlineData("level", "--colors", "14")]
     [InlineData("showcase")]
     [InlineData("showcase", "lobby")]
+    [InlineData("bench", "nosuch")]
     public void Bad_arguments_print_one_line_and_exit_2(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
