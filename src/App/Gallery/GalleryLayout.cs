@@ -47,6 +47,9 @@ internal static class GalleryLayout
     public const float EffectsCardTop = 1645f;
     public const float EffectsCardHeight = 260f;
 
+    /// <summary>The raw image showing the render texture's wave (left, top, width, height).</summary>
+    public static readonly Vector4 WaterView = new(CardLeft + 70, EffectsCardTop + 66.5f, 400, 167);
+
     /// <summary>Where the immediate-mode GUI window sits (left, top, width, height).</summary>
     public static readonly Vector4 GuiSlot = new(CardLeft + 675, EffectsCardTop + 65, 300, 170);
 }

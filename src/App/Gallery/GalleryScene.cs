@@ -168,7 +168,8 @@ internal static class GalleryScene
         camera.Target = texture;
         camera.ClearColor = new Color(0.1f, 0.12f, 0.3f);
         cameraNode.AddChild("Water").AddComponent<WaveMesh>();
-        var view = Box(card, "Water", 270, 150, 400, 167);
+        var w = L.WaterView;
+        var view = Box(card, "Water", w.X - L.CardLeft + w.Z / 2, w.Y - L.EffectsCardTop + w.W / 2, w.Z, w.W);
         var frame = Picture(view, sprites.Get("panel_inner"), new Color(1, 1, 1, 0.25f), ImageType.Sliced);
         frame.RaycastTarget = false;
         var raw = Stretch(view, "Texture").AddComponent<RawImage>();

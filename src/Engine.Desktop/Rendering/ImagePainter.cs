@@ -26,9 +26,9 @@ internal sealed class ImagePainter
     public void Draw(Image image, in ERect rect)
     {
         var sprite = image.Sprite;
-        var texture = sprite != null ? _textures.Get(sprite) : TextureCache.White;
+        var texture = sprite != null ? _textures.Get(sprite) : _textures.White;
         var r = image.PreserveAspect && sprite != null && image.Type != ImageType.Sliced ? Fit(rect, sprite.Size) : rect;
-        _painter.SetTexture(texture, unshrunk: IsLargeAndUnshrunk(texture, r));
+        _painter.SetTexture(texture, unshrunk: IsLargeAndUnshrunk(texture.Id, r));
         switch (image.Type)
         {
             case ImageType.Sliced when sprite is { HasBorder: true }:
@@ -48,7 +48,7 @@ internal sealed class ImagePainter
     {
         if (image == null)
         {
-            _painter.SetTexture(TextureCache.White);
+            _painter.SetTexture(_textures.White);
             _painter.Quad(rect, 0, 0, 1, 1);
             return;
         }

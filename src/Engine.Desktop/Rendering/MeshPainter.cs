@@ -20,7 +20,7 @@ internal sealed class MeshPainter
         var count = tris.Length - tris.Length % 3;
         if (count == 0) return;
         var tint = renderer.Color;
-        _painter.SetTexture(TextureCache.White);
+        _painter.SetTexture(TextureCache.DefaultWhite); // meshes go into render textures, a pass of their own
         _painter.BeginTriangles(count / 3);
         for (var t = 0; t < count; t += 3)
         {

@@ -16,7 +16,7 @@ internal sealed class Painter
     private readonly MipmapSwitch _mipmaps;
     private Matrix3x2 _m = Matrix3x2.Identity;
     private byte _r, _g, _b, _a;
-    private uint _texture;
+    private TextureRegion _region;
     private Vector2 _lastPoint;
     private Vector2 _lastUv;
 
@@ -32,14 +32,17 @@ internal sealed class Painter
     /// <summary>Whether the transform keeps axes aligned (no rotation), so glyphs can sit on whole pixels.</summary>
     public bool IsAxisAligned => _m.M12 == 0 && _m.M21 == 0;
 
+    /// <summary>A whole texture for the next quads, their coordinates taken as they are.</summary>
+    public void SetTexture(uint id) => SetTexture(TextureRegion.Whole(id));
+
     /// <summary>
-    /// The texture of the next quads; <paramref name="unshrunk"/> says they show it at its own size or larger,
-    /// where it needs no mipmaps.
+    /// The picture of the next quads, whose coordinates (0..1 across it) are mapped into its region;
+    /// <paramref name="unshrunk"/> says they show it at its own size or larger, where it needs no mipmaps.
     /// </summary>
-    public void SetTexture(uint id, bool unshrunk = false)
+    public void SetTexture(in TextureRegion region, bool unshrunk = false)
     {
-        _mipmaps.Use(id, trilinear: !unshrunk);
-        _texture = id;
+        _mipmaps.Use(region.Id, trilinear: !unshrunk);
+        _region = region;
     }
 
     public void SetColor(in EColor c)
@@ -105,8 +108,8 @@ internal sealed class Painter
     public void Vertex(float x, float y, float u, float v)
     {
         _lastPoint = Vector2.Transform(new Vector2(x, y), _m);
-        _lastUv = new Vector2(u, v);
-        Rlgl.TexCoord2f(u, v);
+        _lastUv = new Vector2(_region.U(u), _region.V(v));
+        Rlgl.TexCoord2f(_lastUv.X, _lastUv.Y);
         Rlgl.Vertex2f(_lastPoint.X, _lastPoint.Y);
     }
 
@@ -114,7 +117,7 @@ internal sealed class Painter
     {
         Rlgl.CheckRenderBatchLimit(vertexCount);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(_texture); // after Begin: a new draw call starts with this texture
+        Rlgl.SetTexture(_region.Id); // after Begin: a new draw call starts with this texture
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

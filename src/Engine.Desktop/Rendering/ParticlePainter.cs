@@ -24,7 +24,7 @@ internal sealed class ParticlePainter
         var particles = system.Particles;
         if (particles.Length == 0) return;
         var sprite = system.Sprite;
-        _painter.SetTexture(sprite != null ? _textures.Get(sprite) : TextureCache.White);
+        _painter.SetTexture(sprite != null ? _textures.Get(sprite) : _textures.White);
         var aspect = sprite != null && sprite.Width > 0 ? sprite.Height / (float)sprite.Width : 1f;
         foreach (ref readonly var p in particles)
         {

@@ -42,6 +42,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Node> _roots = new();
     private readonly List<Camera> _offscreen = new();
     private readonly HashSet<RenderTexture> _shown = new();
+    private readonly List<OffscreenTarget> _drawn = new();
+    private long _frame;
     private Camera? _main;
     private Matrix3x2 _canvasToWindow;
 
@@ -66,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _roots.Clear();
         _runtime.Scenes.GetDrawRoots(_roots);
+        _frame++;
         _offscreen.Clear();
         _shown.Clear();
         _main = null;
@@ -90,6 +93,8 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode(); // draws the batch, before culling is back on
         Rlgl.EnableBackfaceCulling();
         GlNative.Flush(); // a software rasteriser starts on the scene while the GUI is still being recorded
+        foreach (var target in _drawn) target.EndFrame();
+        _drawn.Clear();
     }
 
     public void Dispose()
@@ -226,7 +231,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private bool IsLargeAndOpaque(Image image, in EColor color, in ERect rect, in Matrix3x2 m)
     {
-        if (color.A < 1f || image.Sprite is not { } sprite || !_textures.IsOpaque(_textures.Get(sprite))) return false;
+        if (color.A < 1f || image.Sprite is not { } sprite || !_textures.IsOpaque(sprite)) return false;
         var area = MathF.Abs(rect.Width * rect.Height * m.GetDeterminant());
         return area >= LargeArea;
     }
@@ -252,7 +257,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             case RenderTexture rt:
                 // Render targets are stored bottom row first.
-                _painter.SetTexture(_textures.Target(rt).Texture.Id);
+                _painter.SetTexture(_textures.Target(rt).ShownTexture);
                 _painter.Quad(rect, uv.XMin, uv.YMax, uv.XMax, uv.YMin);
                 break;
             case FileTexture file:
@@ -260,7 +265,7 @@ internal sealed class SceneRenderer : IDisposable
                 _painter.Quad(rect, uv.XMin, 1 - uv.YMax, uv.XMax, 1 - uv.YMin);
                 break;
             default:
-                _painter.SetTexture(TextureCache.White);
+                _painter.SetTexture(_textures.White);
                 _painter.Quad(rect, 0, 0, 1, 1);
                 break;
         }
@@ -277,19 +282,20 @@ internal sealed class SceneRenderer : IDisposable
         var x = rect.XMin + _texts.CaretX(text, rect, field.CaretPosition);
         var top = rect.YMax - _texts.FirstLineTop(text, rect);
         _painter.SetColor(text.Color);
-        _painter.SetTexture(TextureCache.White);
+        _painter.SetTexture(_textures.White);
         _painter.Quad(new ERect(x - CaretWidth / 2, top - text.FontSize, CaretWidth, text.FontSize), 0, 0, 1, 1);
     }
 
     private void DrawCamera(Camera camera)
     {
         var target = _textures.Target(camera.Target!);
+        _drawn.Add(target);
         var half = camera.ViewHalfExtents;
         var w = camera.Target!.Width;
         var h = camera.Target.Height;
         // Camera-local units (y up, centred on the camera's pivot) to target pixels (y down).
         var toTarget = new Matrix3x2(w / (2 * half.X), 0, 0, -h / (2 * half.Y), w / 2f, h / 2f);
-        Raylib.BeginTextureMode(target);
+        Raylib.BeginTextureMode(target.BeginFrame(_frame));
         var c = camera.ClearColor;
         Raylib.ClearBackground(new Raylib_cs.Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);

@@ -77,6 +77,35 @@ public class GalleryWindowTests(GalleryScreenshotFixture gallery)
         Assert.True(stray.Count == 0, $"icon pixels outside the label at {string.Join(", ", stray.Take(5))}");
     }
 
+    /// <summary>
+    /// The window shows a render texture as its camera drew it the frame before; one shown for the first time
+    /// must be drawn at once, or its first frame would show an empty or stale picture.
+    /// </summary>
+    [WindowFact]
+    public void The_render_texture_shows_its_wave_from_the_first_frame_on()
+    {
+        var dir = Directory.CreateTempSubdirectory("first-frame").FullName;
+        var file = Path.Combine(dir, "first.png");
+        var run = GameProcess.RunWindowed("gallery", "--screenshot", file, "--frames", "1", "--data-dir", dir);
+        var first = File.Exists(file) ? Screenshot.Load(file) : null;
+        Directory.Delete(dir, recursive: true);
+        Assert.True(run.ExitCode == 0 && first != null, run.Stderr);
+        foreach (var shot in new[] { first!, gallery.Image })
+        {
+            var v = GalleryLayout.WaterView;
+            int water = 0, all = 0;
+            // The lower half of the view is under the wave's crest whatever its phase: the mesh's blues.
+            for (var y = v.Y + v.W * 0.6f; y < v.Y + v.W - 12; y += 4)
+            for (var x = v.X + 12; x < v.X + v.Z - 12; x += 4)
+            {
+                var c = shot.AtLayout(new Vector2(x, y));
+                all++;
+                if (c.B >= 180 && c.R <= 140 && c.B - c.R >= 80) water++;
+            }
+            Assert.True(water > all * 9 / 10, $"{water} of {all} points show the water");
+        }
+    }
+
     [WindowFact]
     public void The_gui_window_is_drawn_over_its_slot()
     {
