@@ -11,6 +11,7 @@ internal sealed class WindowFrameBenchmark : IBenchmark
 {
     public const int Warmup = 120;
     public const int Frames = 600;
+    public const double WarmupSeconds = 3;
 
     public string Name => "window";
 
@@ -29,7 +30,7 @@ internal sealed class WindowFrameBenchmark : IBenchmark
             Paced = false,
         });
         host.Runtime.Scenes.Load(GalleryScene.Build(host.Runtime));
-        var r = Measure.Run(() => host.RunFrame(DesktopHost.FixedStep), Warmup, Frames);
+        var r = Measure.Run(() => host.RunFrame(DesktopHost.FixedStep), Warmup, Frames, WarmupSeconds);
         report.Add("window_frame_ms", r.MeanMs, "ms");
         report.Add("window_alloc_bytes_per_frame", r.AllocBytesPerCall, "bytes");
     }
