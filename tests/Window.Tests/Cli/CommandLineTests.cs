@@ -1,7 +1,7 @@
 using Pourvana.App;
 using Pourvana.App.Cli;
 
-namespace Pourvana.Game.Tests.Cli;
+namespace Pourvana.Window.Tests.Cli;
 
 public class CommandLineTests
 {

@@ -2,7 +2,7 @@ using Newtonsoft.Json.Linq;
 using Pourvana.App;
 using Pourvana.App.Cli;
 
-namespace Pourvana.Game.Tests.Cli;
+namespace Pourvana.Window.Tests.Cli;
 
 public class LevelCommandsTests
 {
