@@ -3,6 +3,7 @@ using Pourvana.App.Cli;
 
 namespace Pourvana.Window.Tests.Cli;
 
+[Collection(ConsoleCollection.Name)]
 public class CommandLineTests
 {
     private static (int code, string stdout, string stderr) Run(params string[] args)

@@ -4,6 +4,7 @@ using Pourvana.App.Cli;
 
 namespace Pourvana.Window.Tests.Cli;
 
+[Collection(ConsoleCollection.Name)]
 public class LevelCommandsTests
 {
     [Fact]
