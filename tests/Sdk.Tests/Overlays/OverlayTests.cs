@@ -4,7 +4,7 @@ using Pourvana.Engine.Scene;
 using Pourvana.Engine.UI;
 using Pourvana.Sdk.Overlays;
 
-namespace Pourvana.Game.Tests.Sdk;
+namespace Pourvana.Sdk.Tests.Overlays;
 
 public class OverlayTests
 {
