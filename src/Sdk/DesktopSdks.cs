@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Pourvana.Engine;
+using Pourvana.Sdk.Ads;
 using Pourvana.Sdk.Analytics;
 
 namespace Pourvana.Sdk;
@@ -20,12 +21,14 @@ public sealed class DesktopSdks
         Social = new SocialSdk(runtime.Log, options, Record(runtime, options, SocialSdk.FileName));
         EventAnalytics = new EventAnalyticsSdk(runtime.Log, runtime.Dispatcher, options, Record(runtime, options, EventAnalyticsSdk.FileName));
         Attribution = new AttributionSdk(runtime.Log, options, Record(runtime, options, AttributionSdk.FileName));
+        AdMediation = new AdMediationSdk(runtime, options.AdMediation, options.Overlay);
     }
 
     public SdkOptions Options { get; }
     public SocialSdk Social { get; }
     public EventAnalyticsSdk EventAnalytics { get; }
     public AttributionSdk Attribution { get; }
+    public AdMediationSdk AdMediation { get; }
 
     /// <summary>The stand-ins of this runtime, made with the default options on first use.</summary>
     public static DesktopSdks For(Runtime runtime) => s_ByRuntime.GetValue(runtime, static r => new DesktopSdks(r, new SdkOptions()));

@@ -1,6 +1,6 @@
 namespace Pourvana.Sdk;
 
-/// <summary>How the desktop stand-ins behave: how long each start-up takes and whether it succeeds.</summary>
+/// <summary>How the desktop stand-ins behave: how long each start-up takes and whether it succeeds, the ad mediation, and how their overlays look.</summary>
 public sealed record SdkOptions
 {
     public TimeSpan SocialInitDelay { get; init; } = TimeSpan.FromMilliseconds(120);
@@ -11,4 +11,9 @@ public sealed record SdkOptions
 
     /// <summary>How long recorded lines may wait in memory before they are written to their file.</summary>
     public TimeSpan FlushDelay { get; init; } = TimeSpan.FromMilliseconds(250);
+
+    public Ads.AdMediationOptions AdMediation { get; init; } = new();
+
+    /// <summary>The look every overlay of the stand-ins shares (ads, purchase confirmations).</summary>
+    public Overlays.OverlayStyle Overlay { get; init; } = new();
 }

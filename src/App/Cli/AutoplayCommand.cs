@@ -14,7 +14,8 @@ internal static class AutoplayCommand
     public static int Run(CommandLine cl, TextWriter output)
     {
         var temporary = cl.DataDir == null ? Directory.CreateTempSubdirectory("pourvana-autoplay-").FullName : null;
-        var dataCl = cl with { DataDir = cl.DataDir ?? temporary };
+        // The solver cannot read a consent panel or sit through an ad: both are settled for it.
+        var dataCl = cl with { DataDir = cl.DataDir ?? temporary, AcceptConsent = true, AutoCloseAds = true };
         try
         {
             return cl.Headless ? RunHeadless(dataCl, output) : Commands.RunGame(dataCl, scene => AddPlayer(scene, cl, output));
@@ -30,7 +31,7 @@ internal static class AutoplayCommand
 
     private static int RunHeadless(CommandLine cl, TextWriter output)
     {
-        var game = new HeadlessGame(cl.DataDir, cl.Editor);
+        var game = new HeadlessGame(cl.DataDir, cl.Editor, cl.Unattended);
         var player = AddPlayer(game.Scene, cl, output);
         game.Start();
         while (!game.Runtime.App.QuitRequested && player.Enabled) game.Host.RunFrame();

@@ -8,6 +8,8 @@ internal sealed record CommandLine
     public bool Help { get; init; }
     public bool Editor { get; init; }
     public bool Headless { get; init; }
+    public bool AcceptConsent { get; init; }
+    public bool AutoCloseAds { get; init; }
     public string? DataDir { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
@@ -16,6 +18,9 @@ internal sealed record CommandLine
     public int? Levels { get; init; }
     public int? Seed { get; init; }
     public int? Colors { get; init; }
+
+    /// <summary>What the options settle beforehand for a run nobody watches.</summary>
+    public Unattended Unattended => new(AcceptConsent, AutoCloseAds);
 
     private static readonly HashSet<string> Commands = ["play", "gallery", "autoplay", "showcase", "level", "solve", "bench"];
 
@@ -33,6 +38,8 @@ internal sealed record CommandLine
                 case "-h" or "--help": cl = cl with { Help = true }; break;
                 case "--editor": cl = cl with { Editor = true }; break;
                 case "--headless": cl = cl with { Headless = true }; break;
+                case "--accept-consent": cl = cl with { AcceptConsent = true }; break;
+                case "--auto-close-ads": cl = cl with { AutoCloseAds = true }; break;
                 case "--data-dir": cl = cl with { DataDir = Value() }; break;
                 case "--size":
                     var (w, h) = ParseSize(Value());

@@ -2,6 +2,7 @@ using Pourvana.App.Gallery;
 using Pourvana.Engine;
 using Pourvana.Engine.Assets;
 using Pourvana.Engine.Desktop;
+using Pourvana.Sdk;
 
 namespace Pourvana.App.Cli;
 
@@ -42,7 +43,7 @@ internal static class Commands
     };
 
     /// <summary>The game in the window: the configuration is read and checked before the window opens.</summary>
-    public static int RunGame(CommandLine cl, Action<Engine.Scene.Scene>? extend = null)
+    public static int RunGame(CommandLine cl, Action<Engine.Scene.Scene>? extend = null, Func<SdkOptions, SdkOptions>? sdks = null)
     {
         GameAssets assets;
         try
@@ -56,6 +57,8 @@ internal static class Commands
         }
         return RunWindow(cl, runtime =>
         {
+            var options = sdks?.Invoke(assets.Sdks) ?? assets.Sdks;
+            DesktopSdks.Install(runtime, cl.Unattended.Apply(runtime, options));
             var scene = GameScene.Build(runtime, assets);
             extend?.Invoke(scene);
             return scene;

@@ -34,6 +34,10 @@ internal static class Usage
                                              (default: $XDG_DATA_HOME/pourvana or ~/.local/share/pourvana)
           --size WxH                         window size in pixels (default 540x960)
           --screenshot FILE --frames N       render N frames, save a PNG of the window, exit
+          --accept-consent                   count the privacy terms as accepted (stored in the data
+                                             folder, as after pressing Accept), for unattended runs
+          --auto-close-ads                   ads close themselves at the end of their countdown (a
+                                             rewarded ad then pays), for unattended runs
           -h, --help                         show this help
 
         Keys while playing:

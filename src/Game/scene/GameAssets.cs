@@ -1,11 +1,12 @@
 using Pourvana.Engine.Assets;
 
-/// <summary>The authored data the game scene is built from: the game configuration, the services configuration and the build settings.</summary>
+/// <summary>The authored data the game scene is built from: the game configuration, the services configuration, the build settings and the SDK stand-ins' options.</summary>
 public sealed class GameAssets
 {
     public required GameConfig Config { get; init; }
     public required ServicesConfig Services { get; init; }
     public required GameSettings Settings { get; init; }
+    public required Pourvana.Sdk.SdkOptions Sdks { get; init; }
 
     /// <summary>Reads and checks every file; a broken one throws <see cref="ConfigException"/> or <see cref="AssetException"/> naming it.</summary>
     public static GameAssets Load(string assetsRoot) => new()
@@ -13,5 +14,6 @@ public sealed class GameAssets
         Config = GameConfigLoader.Load(Path.Combine(assetsRoot, GameConfigLoader.CONFIG_FOLDER)),
         Services = ServicesConfig.Load(assetsRoot),
         Settings = GameSettings.Load(assetsRoot),
+        Sdks = SdkConfig.Load(assetsRoot),
     };
 }

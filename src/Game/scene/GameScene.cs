@@ -40,6 +40,7 @@ public static class GameScene
         var sound = busNode.AddChild("SoundController");
         sound.AddComponent<SoundController>();
         sound.AddComponent<AudioSource>();
+        busNode.AddChild("AdsController").AddComponent<AdsController>();
 
         var camera = scene.CreateNode("Main Camera").AddComponent<Camera>();
         var root = scene.CreateNode("Root");
@@ -48,6 +49,7 @@ public static class GameScene
         GamePlayBuilder.Build(root, assets.Config, camera);
         var parts = BuildUI(root, assets.Config.gameResources);
         ScreensAndPopupsBuilder.AddControllers(busNode, parts, assets.Settings);
+        ConsentCanvasBuilder.Build(root, assets.Settings);
         return scene;
     }
 

@@ -3,11 +3,14 @@ using Pourvana.Engine.Assets;
 using Pourvana.Engine.Audio;
 using Pourvana.Engine.Hosting;
 using Pourvana.Engine.Scene;
+using Pourvana.Sdk;
 
 /// <summary>The whole game scene on the headless host, built from the shipped assets: for autoplay, the benchmarks and the scenario tests.</summary>
 public sealed class HeadlessGame
 {
-    public HeadlessGame(string? dataDir, bool isEditor = false)
+    /// <param name="unattended">What to settle beforehand for a run nobody watches; null waits at the consent panel and the ads like a player.</param>
+    /// <param name="sdks">Changes to the stand-ins' shipped options (quicker ads for a test, say).</param>
+    public HeadlessGame(string? dataDir, bool isEditor = false, Unattended? unattended = null, Func<SdkOptions, SdkOptions>? sdks = null)
     {
         var assetsRoot = AssetPaths.FindAssetsRoot();
         Assets = GameAssets.Load(assetsRoot);
@@ -18,6 +21,8 @@ public sealed class HeadlessGame
             Sprites = SpriteCatalog.Load(Path.Combine(assetsRoot, "sprites", "manifest.json"), requireFiles: false),
             Sounds = SoundCatalog.Load(Path.Combine(assetsRoot, "sounds", "manifest.json")),
         });
+        var options = sdks?.Invoke(Assets.Sdks) ?? Assets.Sdks;
+        DesktopSdks.Install(Host.Runtime, (unattended ?? Unattended.None).Apply(Host.Runtime, options));
         Scene = GameScene.Build(Host.Runtime, Assets);
     }
 

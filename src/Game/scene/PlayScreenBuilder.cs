@@ -61,6 +61,7 @@ internal static class PlayScreenBuilder
         screen.levelTxt = UiNodes.Label(level, GamePlayUIGroup.LEVEL_PREFIX + 1, SceneKit.FONT_BOLD, LEVEL_FONT_SIZE, Color.White);
 
         var bottom = SceneKit.Band(node, "BottomBar", top: false, BAR_HEIGHT, BOTTOM_INSET);
+        bottom.AddComponent<BannerLift>().baseInset = BOTTOM_INSET;
         screen.settingBtn = SceneKit.IconButton(bottom, "Settings", SceneKit.BottomLeft, new Vector2(BOTTOM_SIDE_X, 0), SceneKit.BottomCenter, BUTTON_SIZE, ScenePalette.Settings, ICON_SETTINGS);
         screen.undoBtn = SceneKit.IconButton(bottom, "Undo", SceneKit.BottomCenter, Vector2.Zero, SceneKit.BottomCenter, BUTTON_SIZE, ScenePalette.Undo, ICON_UNDO);
         screen.shopBtn = SceneKit.IconButton(bottom, "Shop", SceneKit.BottomRight, new Vector2(-BOTTOM_SIDE_X, 0), SceneKit.BottomCenter, BUTTON_SIZE, ScenePalette.Shop, ICON_SHOP);

@@ -1,5 +1,7 @@
 using Pourvana.Engine;
 using Pourvana.Engine.Hosting;
+using Pourvana.Sdk;
+using Pourvana.Sdk.Ads;
 
 namespace Pourvana.Game.Tests.TestSupport;
 
@@ -13,18 +15,37 @@ internal sealed class GameStage : IDisposable
 
     /// <param name="dataDir">A data folder to reuse (a restart); a fresh temporary one when null.</param>
     /// <param name="editor">The editor variant: rewarded ads pay out at once and no interstitial shows.</param>
-    public GameStage(string? dataDir = null, bool editor = true, Action<HeadlessGame>? beforeStart = null)
+    /// <param name="unattended">What is settled before the start; consent accepted and ads closing themselves unless told.</param>
+    /// <param name="sdks">The stand-ins' options; <see cref="QuickAds"/> unless told.</param>
+    public GameStage(string? dataDir = null, bool editor = true, Action<HeadlessGame>? beforeStart = null, Unattended? unattended = null,
+        Func<SdkOptions, SdkOptions>? sdks = null)
     {
         FreshGame.ResetStatics();
         if (dataDir == null) _ownedDataDir = dataDir = Directory.CreateTempSubdirectory("pourvana-stage-").FullName;
         DataDir = dataDir;
-        Game = new HeadlessGame(dataDir, editor);
+        Game = new HeadlessGame(dataDir, editor, unattended ?? Unattended.Both, sdks ?? QuickAds);
         Game.Runtime.Log.AddSink(Log);
         beforeStart?.Invoke(Game);
         Game.Start();
     }
 
+    /// <summary>The ad stand-in seeded, every unit filling, and every wait short: a device run whose ads a test can count on.</summary>
+    public static SdkOptions QuickAds(SdkOptions sdks) => sdks with
+    {
+        AdMediation = sdks.AdMediation with
+        {
+            Seed = 7,
+            InitDelaySeconds = 0.1f,
+            DefaultAdUnit = new AdUnitOptions { FillRate = 1, LoadDelaySeconds = 0.2f },
+            AdUnits = new Dictionary<string, AdUnitOptions>(),
+            InterstitialSeconds = 1,
+            InterstitialCloseAfterSeconds = 0.5f,
+            RewardedSeconds = 2,
+        },
+    };
+
     public string DataDir { get; }
+    public AdMediationSdk AdSdk => DesktopSdks.For(Runtime).AdMediation;
     public HeadlessGame Game { get; }
     public HeadlessHost Host => Game.Host;
     public Runtime Runtime => Game.Runtime;
@@ -82,6 +103,9 @@ internal sealed class GameStage : IDisposable
         TapTube(to);
         WaitIdle();
     }
+
+    /// <summary>Runs frames until the ad service has an interstitial and a rewarded ad ready.</summary>
+    public void WaitForAds() => Assert.True(ServicesScene.Pump(Host, () => Services.IsCanShowFullAds() && Services.IsRewardLoaded()), "the ads never loaded");
 
     public void Dispose()
     {
