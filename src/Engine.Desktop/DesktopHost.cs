@@ -41,7 +41,7 @@ public sealed class DesktopHost : IDisposable
     private bool _closed;
     private bool _firstFrameDone;
 
-    private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, FontCatalog fonts, SoundCatalog sounds)
+    private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, Task<SpritePages> pages, FontCatalog fonts, SoundCatalog sounds)
     {
         _options = options;
         var startup = options.Startup;
@@ -54,7 +54,7 @@ public sealed class DesktopHost : IDisposable
             foreach (var clip in sounds.All) Runtime.Audio.Preload(clip);
             startup.Mark("audio");
             _textures = new TextureCache(Runtime.Log);
-            _textures.Preload(sprites);
+            _textures.Preload(pages.GetAwaiter().GetResult());
             startup.Mark("sprites");
             _fonts = new FontCache(fonts, Runtime.Log);
             startup.Mark("fonts");
@@ -74,7 +74,7 @@ public sealed class DesktopHost : IDisposable
     public Runtime Runtime { get; }
 
     /// <summary>
-    /// Checks the asset manifests and the display, opens the window and loads every sprite, font and sound.
+    /// Checks the asset manifests and the display, opens the window and loads the sprites, fonts and sounds.
     /// Throws <see cref="HostException"/> or <see cref="AssetException"/> with a one-line reason.
     /// </summary>
     public static DesktopHost Open(DesktopHostOptions options)
@@ -82,8 +82,10 @@ public sealed class DesktopHost : IDisposable
         var sprites = SpriteCatalog.Load(Path.Combine(options.AssetsRoot, "sprites", "manifest.json"), requireFiles: true);
         var fonts = FontCatalog.Load(Path.Combine(options.AssetsRoot, "fonts", "fonts.json"));
         var sounds = SoundCatalog.Load(Path.Combine(options.AssetsRoot, "sounds", "manifest.json"));
-        options.Startup.Mark("catalogs");
         if (!Display.IsAvailable()) throw new HostException(Display.MissingMessage);
+        // The sprites are decoded and laid out while the window opens.
+        var pages = SpritePages.PrepareAsync(sprites);
+        options.Startup.Mark("catalogs");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // its warnings (tall glyphs and the like) are not the player's business
         var flags = ConfigFlags.ResizableWindow;
         if (!SoftwareGl.IsForced()) flags |= ConfigFlags.Msaa4xHint; // on a software rasteriser it costs more than a whole frame
@@ -94,7 +96,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
         options.Startup.Mark("window");
-        return new DesktopHost(options, sprites, fonts, sounds);
+        return new DesktopHost(options, sprites, pages, fonts, sounds);
     }
 
     private static IAudioDevice Silent(Log log)
