@@ -15,7 +15,6 @@ internal sealed class GameStage : IDisposable
     /// <param name="editor">The editor variant: rewarded ads pay out at once and no interstitial shows.</param>
     public GameStage(string? dataDir = null, bool editor = true, Action<HeadlessGame>? beforeStart = null)
     {
-        FreshGame.ResetStatics();
         if (dataDir == null) _ownedDataDir = dataDir = Directory.CreateTempSubdirectory("pourvana-stage-").FullName;
         DataDir = dataDir;
         Game = new HeadlessGame(dataDir, editor);
