@@ -31,6 +31,7 @@ public static class GameScene
         var services = container.staticControllersParent.AddChild("ServicesController").AddComponent<ServicesController>();
         services.config = assets.Services;
         services.settings = assets.Settings;
+        services.catalog = assets.Catalog;
 
         var busNode = scene.CreateNode("EventController");
         var bus = busNode.AddComponent<EventController>();

@@ -5,8 +5,8 @@ using Pourvana.Engine.IO;
 namespace Pourvana.Sdk.Storage;
 
 /// <summary>
-/// The secret of the encrypted stores: made once per installation and kept in a file of the data folder
-/// that only its owner may read. Its bytes never leave this assembly and are never logged.
+/// A secret made once per installation and kept in a file of the data folder that only its owner may read
+/// (the encrypted stores' key, the purchasing stand-in's signing key). Its bytes never leave this assembly and are never logged.
 /// </summary>
 public sealed class InstallationKey
 {
@@ -19,11 +19,14 @@ public sealed class InstallationKey
 
     internal byte[] Bytes { get; }
 
-    /// <summary>Reads the key of the data folder, or makes one; without a folder the key lives in memory only.</summary>
-    public static InstallationKey LoadOrCreate(string? dataDir, Log log)
+    /// <summary>Reads the encrypted stores' key of the data folder, or makes one; without a folder the key lives in memory only.</summary>
+    public static InstallationKey LoadOrCreate(string? dataDir, Log log) => LoadOrCreate(dataDir, FileName, log);
+
+    /// <summary>Reads the key kept in <paramref name="relativePath"/> of the data folder, or makes one; without a folder it lives in memory only.</summary>
+    public static InstallationKey LoadOrCreate(string? dataDir, string relativePath, Log log)
     {
         if (dataDir == null) return new InstallationKey(RandomNumberGenerator.GetBytes(Size));
-        var path = Path.Combine(dataDir, FileName);
+        var path = Path.Combine(dataDir, relativePath);
         if (File.Exists(path))
         {
             var existing = TryRead(path, log);
@@ -42,13 +45,13 @@ public sealed class InstallationKey
             if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~OwnerOnly) != 0)
             {
                 File.SetUnixFileMode(path, OwnerOnly);
-                log.Warning($"{FileName} was readable by others; it is now readable by its owner only");
+                log.Warning($"{Path.GetFileName(path)} was readable by others; it is now readable by its owner only");
             }
             return bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"{FileName} could not be read: {e.Message}");
+            log.Error($"{Path.GetFileName(path)} could not be read: {e.Message}");
             return null;
         }
     }
@@ -56,8 +59,8 @@ public sealed class InstallationKey
     private static void MoveAside(string path, Log log)
     {
         try { AtomicFile.MoveAside(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"{FileName} could not be moved aside: {e.Message}"); }
-        log.Error($"{FileName} was unreadable and was moved aside; encrypted values made with it cannot be read");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"{Path.GetFileName(path)} could not be moved aside: {e.Message}"); }
+        log.Error($"{Path.GetFileName(path)} was unreadable and was moved aside; what was encrypted or signed with it can no longer be read");
     }
 
     private static byte[] Create(string path, Log log)
@@ -70,7 +73,7 @@ public sealed class InstallationKey
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The values stay readable for this run; the next run starts with a new key.
-            log.Error($"{FileName} could not be written: {e.Message}");
+            log.Error($"{Path.GetFileName(path)} could not be written: {e.Message}");
         }
         return bytes;
     }

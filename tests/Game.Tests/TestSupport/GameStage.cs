@@ -1,6 +1,8 @@
 using Pourvana.App.Headless;
 using Pourvana.Engine;
 using Pourvana.Engine.Hosting;
+using Pourvana.Sdk;
+using Pourvana.Sdk.Purchasing;
 
 namespace Pourvana.Game.Tests.TestSupport;
 
@@ -14,18 +16,21 @@ internal sealed class GameStage : IDisposable
 
     /// <param name="dataDir">A data folder to reuse (a restart); a fresh temporary one when null.</param>
     /// <param name="editor">The editor variant: rewarded ads pay out at once and no interstitial shows.</param>
-    public GameStage(string? dataDir = null, bool editor = true, Action<HeadlessGame>? beforeStart = null)
+    /// <param name="purchases">How the store answers; by default it confirms every purchase by itself, at once.</param>
+    public GameStage(string? dataDir = null, bool editor = true, Action<HeadlessGame>? beforeStart = null, PurchasingOptions? purchases = null)
     {
         FreshGame.ResetStatics();
         if (dataDir == null) _ownedDataDir = dataDir = Directory.CreateTempSubdirectory("pourvana-stage-").FullName;
         DataDir = dataDir;
         Game = new HeadlessGame(dataDir, editor);
         Game.Runtime.Log.AddSink(Log);
+        Sdks = DesktopSdks.Install(Game.Runtime, new SdkOptions { Purchasing = purchases ?? ServicesScene.QuickPurchases });
         beforeStart?.Invoke(Game);
         Game.Start();
     }
 
     public string DataDir { get; }
+    public DesktopSdks Sdks { get; }
     public HeadlessGame Game { get; }
     public HeadlessHost Host => Game.Host;
     public Runtime Runtime => Game.Runtime;
