@@ -13,4 +13,7 @@ public sealed record SdkOptions
     public TimeSpan FlushDelay { get; init; } = TimeSpan.FromMilliseconds(250);
 
     public Purchasing.PurchasingOptions Purchasing { get; init; } = new();
+
+    /// <summary>Where a passed reminder is shown at start; unattended runs give one that shows nothing.</summary>
+    public Notifications.IDesktopNotifier Notifier { get; init; } = new Notifications.FreedesktopNotifier();
 }

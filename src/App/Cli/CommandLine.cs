@@ -16,8 +16,9 @@ internal sealed record CommandLine
     public int? Levels { get; init; }
     public int? Seed { get; init; }
     public int? Colors { get; init; }
+    public string? Out { get; init; }
 
-    private static readonly HashSet<string> Commands = ["play", "gallery", "autoplay", "showcase", "level", "solve", "bench"];
+    private static readonly HashSet<string> Commands = ["play", "gallery", "autoplay", "showcase", "level", "solve", "bench", "reminders", "import-theme-colors"];
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a one-line message on anything wrong.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -39,6 +40,7 @@ internal sealed record CommandLine
                     cl = cl with { Width = w, Height = h };
                     break;
                 case "--screenshot": cl = cl with { Screenshot = Value() }; break;
+                case "--out": cl = cl with { Out = Value() }; break;
                 case "--frames": cl = cl with { Frames = ParseInt(a, Value(), 1, 1_000_000) }; break;
                 case "--levels": cl = cl with { Levels = ParseInt(a, Value(), 1, 1_000_000) }; break;
                 case "--seed": cl = cl with { Seed = ParseInt(a, Value(), int.MinValue, int.MaxValue) }; break;

@@ -26,6 +26,8 @@ internal static class Commands
                 return AutoplayCommand.Run(cl, output);
             case "showcase":
                 return ShowcaseCommand.Run(cl);
+            case "reminders":
+                return RemindersCommand.Run(cl, output);
             case "gallery":
                 return RunWindow(cl, GalleryScene.Build);
             default:

@@ -22,6 +22,7 @@ internal static class Usage
                                              print a solution of level N as JSON
           pourvana bench [NAME ...]          print the performance figures (last line: JSON), of every
                                              benchmark or only of those named
+          pourvana reminders                 print the scheduled reminders, soonest first (UTC)
 
         Options:
           --editor                           run the editor variant (service mocks)

@@ -38,6 +38,7 @@ public static class GameScene
         busNode.AddChild("DataController").AddComponent<DataController>().m_GameConfig = assets.Config;
         busNode.AddChild("ABTestController").AddComponent<ABTestController>();
         busNode.AddChild("GameController").AddComponent<GameController>();
+        busNode.AddChild("NotificationController").AddComponent<NotificationController>();
         var sound = busNode.AddChild("SoundController");
         sound.AddComponent<SoundController>();
         sound.AddComponent<AudioSource>();

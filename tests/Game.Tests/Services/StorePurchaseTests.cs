@@ -21,7 +21,7 @@ public sealed class StorePurchaseTests : IDisposable
     private GameStage Start(PurchasingOptions? purchases = null)
     {
         _analytics = new AnalyticsRecorder();
-        var stage = new GameStage(_dir.Path, purchases: purchases, beforeStart: g => g.Runtime.Log.AddSink(_analytics));
+        var stage = new GameStage(_dir.Path, sdks: GameStage.UnattendedSdks with { Purchasing = purchases ?? ServicesScene.QuickPurchases }, beforeStart: g => g.Runtime.Log.AddSink(_analytics));
         _stages.Add(stage);
         return stage;
     }

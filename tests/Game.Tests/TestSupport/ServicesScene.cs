@@ -1,4 +1,5 @@
 using Pourvana.Engine;
+using Pourvana.Engine.Assets;
 using Pourvana.Engine.Hosting;
 using Pourvana.Sdk;
 using Pourvana.Sdk.Purchasing;
@@ -27,6 +28,7 @@ internal sealed class ServicesScene
         AttributionInitDelay = TimeSpan.FromMilliseconds(5),
         FlushDelay = TimeSpan.FromMinutes(10),
         Purchasing = QuickPurchases,
+        Notifier = new RecordingNotifier(),
     };
 
     public ServicesScene(string? dataDir, bool editor = false, SdkOptions? sdks = null, bool withData = true, bool withAbTest = true)
@@ -39,6 +41,7 @@ internal sealed class ServicesScene
         Recorder = busNode.AddChild("Recorder").AddComponent<EventRecorder>();
         Services = busNode.AddChild("Services").AddComponent<ServicesController>();
         Services.config = TestConfig();
+        Services.catalog = ProductCatalog.Load(Path.Combine(AssetPaths.FindAssetsRoot(), GameConfigLoader.CONFIG_FOLDER, ProductCatalog.FileName));
         Services.settings = new GameSettings { gameApiBaseUrl = "http://127.0.0.1:9", ipGeolocationUrl = "http://127.0.0.1:9/json" };
         if (withData)
         {
