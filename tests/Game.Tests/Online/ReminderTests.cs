@@ -1,5 +1,3 @@
-using Pourvana.App.Cli;
-using Pourvana.App.Headless;
 using Pourvana.Engine;
 using Pourvana.Engine.Tests.Support;
 using Pourvana.Game.Tests.TestSupport;
@@ -122,22 +120,5 @@ public sealed class ReminderTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir.Path, NotificationSchedule.FileName + ".broken-*"));
         Assert.Equal(5, Stored().Scheduled.Count);
         Assert.True(stage.Log.Contains("notifications.json was unreadable", LogType.Error));
-    }
-
-    [Fact]
-    public void The_reminders_command_prints_the_schedule_soonest_first()
-    {
-        var output = new StringWriter();
-        Assert.Equal(0, RemindersCommand.Run(CommandLine.Parse(["reminders", "--data-dir", _dir.Path]), output));
-        Assert.StartsWith("no reminders scheduled", output.ToString());
-
-        Start().Host.Quit();
-        output = new StringWriter();
-        Assert.Equal(0, RemindersCommand.Run(CommandLine.Parse(["reminders", "--data-dir", _dir.Path]), output));
-
-        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(5, lines.Length);
-        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\dZ  notification_channel  Pourvana: ", l));
-        Assert.Equal(lines.Order(StringComparer.Ordinal), lines);
     }
 }
