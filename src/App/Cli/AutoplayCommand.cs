@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pourvana.App.Headless;
 using Pourvana.Engine;
+using Pourvana.Engine.Desktop.Platform;
 using Pourvana.Engine.Scene;
 
 namespace Pourvana.App.Cli;
@@ -31,10 +32,12 @@ internal static class AutoplayCommand
 
     private static int RunHeadless(CommandLine cl, TextWriter output)
     {
+        // A terminal's Ctrl+C or a kill ends the run through the quit callbacks, which save, as in the window.
+        using var signals = new QuitSignals();
         var game = new HeadlessGame(cl.DataDir, cl.Editor);
         var player = AddPlayer(game.Scene, cl, output);
         game.Start();
-        while (!game.Runtime.App.QuitRequested && player.Enabled) game.Host.RunFrame();
+        while (!game.Runtime.App.QuitRequested && !signals.Requested && player.Enabled) game.Host.RunFrame();
         game.Host.Quit();
         return player.Enabled ? Program.ExitOk : Program.ExitFailure;
     }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Pourvana.Engine.Desktop.Platform;
 
 /// <summary>Turns SIGINT and SIGTERM into a quit request the frame loop carries out, instead of killing the process.</summary>
-internal sealed class QuitSignals : IDisposable
+public sealed class QuitSignals : IDisposable
 {
     private readonly PosixSignalRegistration? _interrupt;
     private readonly PosixSignalRegistration? _terminate;

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Pourvana.Game.Tests.Cli;
+
+public class AutoplaySignalTests
+{
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public async Task Headless_autoplay_quits_through_its_quit_callbacks_on_a_quit_signal(string signal)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = Directory.CreateTempSubdirectory("pourvana-signal-").FullName;
+        try
+        {
+            var info = new ProcessStartInfo(DotnetHost(), [Path.Combine(AppContext.BaseDirectory, "pourvana.dll"), "autoplay", "--headless", "--data-dir", dir])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            using var game = Process.Start(info)!;
+            var stderr = game.StandardError.ReadToEndAsync();
+            // Playing: the first level is won.
+            var first = game.StandardOutput.ReadLine();
+            Assert.StartsWith("level 1:", first);
+            _ = game.StandardOutput.ReadToEndAsync();
+            using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString()])) kill.WaitForExit();
+
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "autoplay did not quit");
+            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {await stderr}");
+            Assert.Contains("\"secure.ServiceData\"", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static string DotnetHost() =>
+        Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+}
