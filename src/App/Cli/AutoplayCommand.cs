@@ -15,6 +15,7 @@ internal static class AutoplayCommand
 {
     public static int Run(CommandLine cl, TextWriter output)
     {
+        if (cl.DataDir != null) CreateDataFolder(cl.DataDir);
         var temporary = cl.DataDir == null ? Directory.CreateTempSubdirectory("pourvana-autoplay-").FullName : null;
         var dataCl = cl with { DataDir = cl.DataDir ?? temporary };
         try
@@ -24,6 +25,19 @@ internal static class AutoplayCommand
         finally
         {
             if (temporary != null) Directory.Delete(temporary, recursive: true);
+        }
+    }
+
+    // Without its folder the run would save nothing and still report success.
+    private static void CreateDataFolder(string dataDir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"cannot create the data folder {dataDir} ({e.Message})");
         }
     }
 

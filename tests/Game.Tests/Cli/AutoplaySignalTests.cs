@@ -19,16 +19,24 @@ public class AutoplaySignalTests
                 RedirectStandardError = true,
             };
             using var game = Process.Start(info)!;
-            var stderr = game.StandardError.ReadToEndAsync();
-            // Playing: the first level is won.
-            var first = game.StandardOutput.ReadLine();
-            Assert.StartsWith("level 1:", first);
-            _ = game.StandardOutput.ReadToEndAsync();
-            using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString()])) kill.WaitForExit();
+            try
+            {
+                var stderr = game.StandardError.ReadToEndAsync();
+                // Playing: the first level is won.
+                var first = game.StandardOutput.ReadLine();
+                Assert.StartsWith("level 1:", first);
+                _ = game.StandardOutput.ReadToEndAsync();
+                using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString()])) kill.WaitForExit();
 
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "autoplay did not quit");
-            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {await stderr}");
-            Assert.Contains("\"secure.ServiceData\"", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "autoplay did not quit");
+                Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {await stderr}");
+                Assert.Contains("\"secure.ServiceData\"", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+            }
+            finally
+            {
+                // Never left running: it would outlive the test run.
+                if (!game.HasExited) game.Kill(entireProcessTree: true);
+            }
         }
         finally
         {

@@ -1,19 +1,32 @@
 using Newtonsoft.Json.Linq;
 using Pourvana.App;
 using Pourvana.App.Cli;
+using Pourvana.Game.Tests.TestSupport;
 
 namespace Pourvana.Game.Tests.Cli;
 
 public class LevelCommandsTests
 {
-    [Fact]
-    public void Level_prints_the_generated_level_with_seed_N_minus_1_and_the_fixed_colour_count()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(11)]
+    [InlineData(120)]
+    public void Level_prints_the_level_the_game_lays_out_for_a_new_player(int n)
     {
-        Assert.Equal("""{"level":1,"seed":0,"colors":3,"numberTube":5,"tubes":[[2,1,0,1],[0,2,0,0],[1,1,2,2]]}""", Run("level", "1"));
-        var json = JObject.Parse(Run("level", "51"));
-        Assert.Equal(50, (int)json["seed"]!);
-        Assert.Equal(7, (int)json["colors"]!);
-        Assert.Equal(9, (int)json["numberTube"]!);
+        var printed = JObject.Parse(Run("level", n.ToString()));
+
+        using var stage = new GameStage();
+        stage.Player.level = n - 1;
+        stage.RaiseInitLevel();
+        Assert.Equal(n, (int)printed["level"]!);
+        Assert.Equal(stage.Controller.ActiveTubes.Count, (int)printed["numberTube"]!);
+        var tubes = ((JArray)printed["tubes"]!).Select(t => t.Select(c => (int)c).ToList()).ToList();
+        for (var i = 0; i < stage.Controller.ActiveTubes.Count; i++)
+            Assert.Equal(stage.Tube(i).GetTubeData().colors, i < tubes.Count ? tubes[i] : []);
+        // The hand-made levels come first and have no seed.
+        Assert.Equal(n <= stage.Config.listLevelTutorial.data.Count, printed["seed"]!.Type == JTokenType.Null);
     }
 
     [Fact]
@@ -21,7 +34,7 @@ public class LevelCommandsTests
     {
         Assert.Equal("""{"level":42,"seed":-41,"colors":7,"numberTube":9,"tubes":[[2,4,0,3],[3,1,5,0],[3,4,6,0],[4,2,6,3],[5,6,6,5],[0,1,2,4],[1,2,5,1]]}""",
             Run("level", "42", "--seed", "-41", "--colors", "7"));
-        Assert.Equal("""{"level":1,"seed":0,"colors":0,"numberTube":2,"tubes":[]}""", Run("level", "1", "--colors", "0"));
+        Assert.Equal("""{"level":1,"seed":0,"colors":3,"numberTube":5,"tubes":[[2,1,0,1],[0,2,0,0],[1,1,2,2]]}""", Run("level", "1", "--colors", "3"));
     }
 
     [Theory]
@@ -52,7 +65,7 @@ public class LevelCommandsTests
     public void Solve_says_when_no_pours_win()
     {
         Assert.Equal("""{"solvable":false}""", Run("solve", "7333", "--colors", "9"));
-        Assert.Equal("""{"solvable":true,"moves":[]}""", Run("solve", "4", "--colors", "0"));
+        Assert.Equal("""{"solvable":true,"moves":[]}""", Run("solve", "4", "--colors", "1"));
     }
 
     [Theory]
