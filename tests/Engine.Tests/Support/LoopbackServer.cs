@@ -76,6 +76,8 @@ public sealed class LoopbackServer : IDisposable
             try { client = _listener.AcceptTcpClient(); }
             catch (SocketException) { return; }
             catch (ObjectDisposedException) { return; }
+            // Stopped before this thread got to accept: an exception here would bring the whole test run down.
+            catch (InvalidOperationException) { return; }
             new Thread(() => Serve(client)) { IsBackground = true }.Start();
         }
     }
