@@ -129,23 +129,32 @@ public sealed class Runtime
     {
         while (Input.TryDequeuePointer(out var e))
         {
-            if (!Input.UiEnabled || Gui.WantsPointer)
+            // Over the GUI, or blocked by an owner (a tool, a modal overlay), the tap is nobody's.
+            var handler = Gui.WantsPointer ? null : Raycaster.FindHandler(e.Position);
+            if (handler == null ? Gui.WantsPointer || !Input.UiEnabled : !Input.Admits(handler))
             {
                 _pressed = null;
                 continue;
             }
-            var handler = Raycaster.FindHandler(e.Position);
-            if (e.Down)
+            // A handler that throws (a click listener, say) is logged and the frame goes on, as a throwing update is.
+            try
             {
-                _pressed = handler;
-                Input.SetFocus(handler as ITextReceiver);
-                handler?.OnPointerDown(e.Position);
+                if (e.Down)
+                {
+                    _pressed = handler;
+                    Input.SetFocus(handler as ITextReceiver);
+                    handler?.OnPointerDown(e.Position);
+                }
+                else if (_pressed != null)
+                {
+                    var pressed = _pressed;
+                    _pressed = null;
+                    pressed.OnPointerUp(e.Position, handler == pressed);
+                }
             }
-            else if (_pressed != null)
+            catch (Exception ex)
             {
-                var pressed = _pressed;
-                _pressed = null;
-                pressed.OnPointerUp(e.Position, handler == pressed);
+                Log.Exception(ex);
             }
         }
     }
@@ -158,7 +167,7 @@ public sealed class Runtime
             Input.SetFocus(null);
             return;
         }
-        if (focused == null) return;
+        if (focused == null || !Input.Admits(focused)) return;
         if (Input.TypedText.Length > 0) focused.OnText(Input.TypedText);
         foreach (var key in EditingKeys)
             if (Input.WasKeyPressed(key)) focused.OnKey(key);

@@ -1,5 +1,3 @@
-using Pourvana.App.Headless;
-
 namespace Pourvana.App.Cli;
 
 /// <summary>

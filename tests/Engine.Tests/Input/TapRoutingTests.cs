@@ -7,6 +7,13 @@ namespace Pourvana.Engine.Tests.Input;
 
 public class TapRoutingTests
 {
+    private sealed class UpdateCounter : Component
+    {
+        public int Updates { get; private set; }
+
+        protected override void OnUpdate() => Updates++;
+    }
+
     private static Node Box(Node parent, string name, Vector2 center, Vector2 size)
     {
         var n = parent.AddChild(name);
@@ -109,5 +116,61 @@ public class TapRoutingTests
         host.RunFrame();
         Assert.False(button.IsPressed);
         Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void Input_blocks_belong_to_their_owners_and_a_modal_block_lets_its_own_subtree_through()
+    {
+        var (host, root) = NewScene();
+        var clicks = new List<string>();
+        AddButton(Box(root, "game", new Vector2(300, 300), new Vector2(200, 200)), clicks);
+        var modal = Box(root, "modal", new Vector2(800, 300), new Vector2(200, 200));
+        AddButton(modal, clicks);
+        object menu = new(), overlay = new();
+
+        host.Runtime.Input.BlockUi(overlay, except: modal);
+        host.TapPoint(300, 300);
+        host.TapPoint(800, 300);
+        Assert.Equal(["modal"], clicks);
+
+        // A tool opened over the overlay takes everything; closing it lifts only its own block.
+        host.Runtime.Input.BlockUi(menu);
+        host.TapPoint(800, 300);
+        host.Runtime.Input.UnblockUi(menu);
+        host.Runtime.Input.UnblockUi(menu);
+        host.TapPoint(300, 300);
+        Assert.Equal(["modal"], clicks);
+        Assert.False(host.Runtime.Input.UiEnabled);
+
+        host.Runtime.Input.UnblockUi(overlay);
+        host.TapPoint(300, 300);
+        Assert.Equal(["modal", "game"], clicks);
+        Assert.True(host.Runtime.Input.UiEnabled);
+    }
+
+    [Fact]
+    public void A_click_listener_that_throws_is_logged_and_the_frame_and_later_taps_go_on()
+    {
+        var (host, root) = NewScene();
+        var log = new MemoryLogSink();
+        host.Runtime.Log.AddSink(log);
+        var clicks = new List<string>();
+        var bad = Box(root, "bad", new Vector2(300, 300), new Vector2(200, 100));
+        AddButton(bad, clicks).OnClick.AddListener(() => throw new InvalidOperationException("boom"));
+        AddButton(Box(root, "good", new Vector2(700, 300), new Vector2(200, 100)), clicks);
+        var frames = root.AddComponent<UpdateCounter>();
+
+        // Both taps arrive in one frame: the second still reaches its button, and the frame's updates still run.
+        host.Runtime.Input.QueuePointer(new Vector2(300, 300), down: true);
+        host.Runtime.Input.QueuePointer(new Vector2(300, 300), down: false);
+        host.Runtime.Input.QueuePointer(new Vector2(700, 300), down: true);
+        host.Runtime.Input.QueuePointer(new Vector2(700, 300), down: false);
+        host.RunFrame();
+
+        Assert.True(log.Contains("boom", LogType.Exception));
+        Assert.Equal(["bad", "good"], clicks);
+        Assert.Equal(1, frames.Updates);
+        host.Tap(bad);
+        Assert.Equal(["bad", "good", "bad"], clicks);
     }
 }

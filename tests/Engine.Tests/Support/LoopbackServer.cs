@@ -76,7 +76,7 @@ public sealed class LoopbackServer : IDisposable
             try { client = _listener.AcceptTcpClient(); }
             catch (SocketException) { return; }
             catch (ObjectDisposedException) { return; }
-            // Stopped before this thread got to accept: an exception here would bring the whole test run down.
+            // Disposed before this thread first got to accept: the listener is already stopped.
             catch (InvalidOperationException) { return; }
             new Thread(() => Serve(client)) { IsBackground = true }.Start();
         }

@@ -1,0 +1,61 @@
+using Pourvana.Engine;
+using Pourvana.Engine.Assets;
+using Pourvana.Engine.Graphics;
+using Pourvana.Engine.Layout;
+using Pourvana.Engine.Scene;
+using Pourvana.Engine.UI;
+using static PopupKit;
+
+/// <summary>Builds the coin flight and the reveal card of a shop purchase under the effects node.</summary>
+internal static class PurchaseEffectsBuilder
+{
+    public const int COIN_IMAGES = 10;
+    private const float GLOW_SPEED = 24;
+
+    /// <summary>The coin flight; its coins fly to <paramref name="destination"/> and <paramref name="counter"/> counts up.</summary>
+    public static EffectCoinClaim BuildCoinClaim(Node effects, SpriteCatalog sprites, Node destination, Text counter)
+    {
+        var node = UiNodes.Stretch(effects, "CoinClaim");
+        var effect = node.AddComponent<EffectCoinClaim>();
+        effect.EffectCoins = Box(node, "Coins", 0, 0, 10, 10);
+        effect.effectCoins = new Transform2D[COIN_IMAGES];
+        for (var i = 0; i < COIN_IMAGES; i++)
+        {
+            var coin = Box(effect.EffectCoins, "Coin" + i, 0, 0, 96, 96);
+            UiNodes.Picture(coin, sprites.Get("coin"), Color.White);
+            coin.SetActive(false);
+            effect.effectCoins[i] = coin.Transform;
+        }
+        effect.EffectCoins.SetActive(false);
+        effect.coinDes = destination;
+        effect.mainMoney = counter;
+        return effect;
+    }
+
+    /// <summary>The reveal card (hidden): shade, turning glow, the card with its back and its item face, and the claim button.</summary>
+    public static EffectReceiveItem BuildReceiveItem(Node effects, SpriteCatalog sprites, ShopItemBuilder items)
+    {
+        var root = UiNodes.Stretch(effects, "ReceiveItem");
+        Shade(root, PopupPalette.Shade);
+        var effect = root.AddComponent<EffectReceiveItem>();
+        effect.glowEffect = Box(root, "Glow", 0, 80, 1000, 1000);
+        UiNodes.Picture(effect.glowEffect, sprites.Get("glow_rays"), PopupPalette.Gold.WithAlpha(0.7f));
+        UiNodes.Picture(Box(effect.glowEffect, "Soft", 0, 0, 700, 700), sprites.Get("glow_soft"), Color.White.WithAlpha(0.8f));
+        effect.glowEffect.AddComponent<AutoRotate>().Speed = GLOW_SPEED;
+
+        var card = Box(root, "Card", 0, 80, 440, 610);
+        effect.cardEffect = card.AddComponent<CardBase>();
+        effect.cardEffect.faceDown = UiNodes.Stretch(card, "Back");
+        UiNodes.Picture(effect.cardEffect.faceDown, sprites.Get("card_back"), Color.White);
+        effect.cardEffect.faceUp = UiNodes.Stretch(card, "Face");
+        Sliced(effect.cardEffect.faceUp, sprites.Get("card_front"), Color.White);
+        var face = Box(effect.cardEffect.faceUp, "Item", 0, 0, ShopItemBuilder.CellSize.X, ShopItemBuilder.CellSize.Y);
+        face.Transform.LocalScale = new System.Numerics.Vector2(1.3f);
+        effect.shopTabItemContent = items.BuildContent(face);
+        effect.cardEffect.faceUp.SetActive(false);
+
+        effect.buttonClaim = PopupFrameBuilder.WideButton(root, "Claim", 0, -420, 480, 150, sprites.Get("button_green"), "Claim", Glyphs.Check, Color.White);
+        root.SetActive(false);
+        return effect;
+    }
+}
