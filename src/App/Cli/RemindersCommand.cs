@@ -9,7 +9,6 @@ internal static class RemindersCommand
 {
     public static int Run(CommandLine cl, TextWriter output)
     {
-        if (cl.Positionals.Count > 0) throw new UsageException($"reminders takes no arguments, not '{cl.Positionals[0]}'");
         var dataDir = cl.DataDir ?? DataFolder.Default();
         var log = new Log();
         var errors = new MemoryLogSink();

@@ -29,8 +29,10 @@ public sealed class PurchasingSdk
         _dispatcher = runtime.Dispatcher;
         _options = options;
         var folder = runtime.DataDir == null ? null : Path.Combine(runtime.DataDir, StoreFolder);
-        Signer = new ReceiptSigner(InstallationKey.LoadOrCreate(runtime.DataDir, Path.Combine(StoreFolder, KeyFileName), _log));
-        _receipts = new ReceiptStore(folder, _log);
+        var key = InstallationKey.LoadOrCreate(runtime.DataDir, Path.Combine(StoreFolder, KeyFileName), "the store's receipts", _log);
+        Signer = new ReceiptSigner(key);
+        // Receipts signed with a key for this run only could never be checked again: they are not written over the kept ones.
+        _receipts = new ReceiptStore(key.IsThrowaway ? null : folder, _log);
     }
 
     /// <summary>Checks the receipts this store signed.</summary>
