@@ -12,8 +12,7 @@ public sealed class UndoShortcut : Component
 
     protected override void OnUpdate()
     {
-        var input = Runtime.Input;
-        if (!input.IsControlHeld || !input.WasKeyPressed(Key.Z)) return;
+        if (!Runtime.Input.WasPressedWithControl(Key.Z)) return;
         m_Button ??= GetComponent<Button>();
         if (m_Button is not { Interactable: true, IsActiveAndEnabled: true }) return;
         if (Runtime.Raycaster.FindHandler(m_Button.Transform.WorldCenter) != m_Button) return;
