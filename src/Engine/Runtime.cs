@@ -124,12 +124,13 @@ public sealed class Runtime
     {
         while (Input.TryDequeuePointer(out var e))
         {
-            if (!Input.UiEnabled || Gui.WantsPointer)
+            // Over the GUI, or blocked by an owner (a tool, a modal overlay), the tap is nobody's.
+            var handler = Gui.WantsPointer ? null : Raycaster.FindHandler(e.Position);
+            if (handler == null ? Gui.WantsPointer || !Input.UiEnabled : !Input.Admits(handler))
             {
                 _pressed = null;
                 continue;
             }
-            var handler = Raycaster.FindHandler(e.Position);
             // A handler that throws (a click listener, say) is logged and the frame goes on, as a throwing update is.
             try
             {
@@ -161,7 +162,7 @@ public sealed class Runtime
             Input.SetFocus(null);
             return;
         }
-        if (focused == null) return;
+        if (focused == null || !Input.Admits(focused)) return;
         if (Input.TypedText.Length > 0) focused.OnText(Input.TypedText);
         foreach (var key in EditingKeys)
             if (Input.WasKeyPressed(key)) focused.OnKey(key);

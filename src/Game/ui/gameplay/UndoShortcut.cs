@@ -12,9 +12,10 @@ public sealed class UndoShortcut : Component
 
     protected override void OnUpdate()
     {
-        if (!Runtime.Input.WasPressedWithControl(Key.Z)) return;
+        var input = Runtime.Input;
+        if (!input.WasPressedWithControl(Key.Z)) return;
         m_Button ??= GetComponent<Button>();
-        if (m_Button is not { Interactable: true, IsActiveAndEnabled: true }) return;
+        if (m_Button is not { Interactable: true, IsActiveAndEnabled: true } || !input.Admits(m_Button)) return;
         if (Runtime.Raycaster.FindHandler(m_Button.Transform.WorldCenter) != m_Button) return;
         m_Button.OnClick.Invoke();
     }
