@@ -14,6 +14,9 @@ public class GameStaticsTests
         "ConfettiBuilder.Colors",
         "WinScreenBuilder.StarPositions",
         "WinScreenBuilder.StarScales",
+        "GiftCodeReply.s_Statuses",
+        "NotificationController.REMINDER_DAYS",
+        "IapStoreModule.s_ReceiptStoresWithSubscriptionInfo",
         // The resets of the generic types themselves, handed in once per type.
         "GameStatics.s_GenericResets",
     ];
