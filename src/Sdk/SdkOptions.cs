@@ -1,6 +1,6 @@
 namespace Pourvana.Sdk;
 
-/// <summary>How the desktop stand-ins behave: how long each start-up takes and whether it succeeds, the ad mediation, and how their overlays look.</summary>
+/// <summary>How the desktop stand-ins behave: how long each start-up takes and whether it succeeds, how purchases are answered, the ad mediation, and how their overlays look.</summary>
 public sealed record SdkOptions
 {
     public TimeSpan SocialInitDelay { get; init; } = TimeSpan.FromMilliseconds(120);
@@ -16,4 +16,8 @@ public sealed record SdkOptions
 
     /// <summary>The look every overlay of the stand-ins shares (ads, purchase confirmations).</summary>
     public Overlays.OverlayStyle Overlay { get; init; } = new();
+    public Purchasing.PurchasingOptions Purchasing { get; init; } = new();
+
+    /// <summary>Where a passed reminder is shown at start; unattended runs give one that shows nothing.</summary>
+    public Notifications.IDesktopNotifier Notifier { get; init; } = new Notifications.FreedesktopNotifier();
 }

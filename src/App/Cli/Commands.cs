@@ -1,7 +1,9 @@
+using System.Globalization;
 using Pourvana.App.Gallery;
 using Pourvana.Engine;
 using Pourvana.Engine.Assets;
 using Pourvana.Engine.Desktop;
+using Pourvana.Engine.Desktop.Diagnostics;
 using Pourvana.Sdk;
 
 namespace Pourvana.App.Cli;
@@ -9,6 +11,12 @@ namespace Pourvana.App.Cli;
 /// <summary>Runs a parsed command line.</summary>
 internal static class Commands
 {
+    /// <summary>Start of the line <c>--timings</c> prints after the first frame: the phases as JSON.</summary>
+    public const string TimingsPrefix = "startup ";
+
+    /// <summary>Start of the line <c>--timings</c> prints on exit: the peak resident memory in megabytes.</summary>
+    public const string PeakMemoryPrefix = "peak_rss_mb ";
+
     public static int Run(CommandLine cl) => Run(cl, Console.Out);
 
     public static int Run(CommandLine cl, TextWriter output)
@@ -27,8 +35,10 @@ internal static class Commands
                 return AutoplayCommand.Run(cl, output);
             case "showcase":
                 return ShowcaseCommand.Run(cl);
+            case "reminders":
+                return RemindersCommand.Run(cl, output);
             case "gallery":
-                return RunWindow(cl, GalleryScene.Build);
+                return RunWindow(cl, new StartupTimings(), GalleryScene.Build);
             default:
                 Console.Error.WriteLine($"pourvana: '{cl.Command}' is not available in this build yet");
                 return Program.ExitFailure;
@@ -42,30 +52,28 @@ internal static class Commands
         DataDir = cl.DataDir ?? DataFolder.Default(),
     };
 
-    /// <summary>The game in the window: the configuration is read and checked before the window opens.</summary>
+    /// <summary>
+    /// The game in the window. The configuration is read and checked while the window opens, off the main thread;
+    /// a broken file closes the window again before the game starts.
+    /// </summary>
+    /// <param name="sdks">Changes to the stand-ins' shipped options (a showcase's ads without waits, say).</param>
     public static int RunGame(CommandLine cl, Action<Engine.Scene.Scene>? extend = null, Func<SdkOptions, SdkOptions>? sdks = null)
     {
-        GameAssets assets;
-        try
+        var startup = new StartupTimings();
+        var assets = Task.Run(() => GameAssets.Load(AssetPaths.FindAssetsRoot()));
+        return RunWindow(cl, startup, runtime =>
         {
-            assets = GameAssets.Load(AssetPaths.FindAssetsRoot());
-        }
-        catch (Exception e) when (e is ConfigException or AssetException)
-        {
-            Console.Error.WriteLine($"pourvana: {e.Message}");
-            return Program.ExitFailure;
-        }
-        return RunWindow(cl, runtime =>
-        {
-            var options = sdks?.Invoke(assets.Sdks) ?? assets.Sdks;
-            DesktopSdks.Install(runtime, cl.Unattended.Apply(runtime, options));
-            var scene = GameScene.Build(runtime, assets);
+            var loaded = assets.GetAwaiter().GetResult();
+            startup.Mark("configuration");
+            var shipped = sdks?.Invoke(loaded.Sdks) ?? loaded.Sdks;
+            DesktopSdks.Install(runtime, cl.Unattended.Apply(runtime, shipped));
+            var scene = GameScene.Build(runtime, loaded);
             extend?.Invoke(scene);
             return scene;
         });
     }
 
-    private static int RunWindow(CommandLine cl, Func<Runtime, Engine.Scene.Scene> buildScene)
+    private static int RunWindow(CommandLine cl, StartupTimings startup, Func<Runtime, Engine.Scene.Scene> buildScene)
     {
         var options = RuntimeOptionsFor(cl);
         try
@@ -88,16 +96,27 @@ internal static class Commands
                 AssetsRoot = AssetPaths.FindAssetsRoot(),
                 Runtime = options,
                 ScreenshotFile = cl.Screenshot,
-                Frames = cl.Frames ?? 1,
-                Paced = cl.Screenshot == null,
+                Frames = cl.Frames,
+                Paced = cl.Frames == null,
+                Startup = startup,
+                FirstFramePresented = cl.Timings ? () => PrintLine(TimingsPrefix + startup.ToJson()) : null,
             });
             host.Runtime.Scenes.Load(buildScene(host.Runtime));
-            return host.Run();
+            startup.Mark("scene");
+            var code = host.Run();
+            if (cl.Timings) PrintLine(PeakMemoryPrefix + ProcessMemory.PeakResidentMegabytes().ToString("0.#", CultureInfo.InvariantCulture));
+            return code;
         }
-        catch (Exception e) when (e is HostException or AssetException)
+        catch (Exception e) when (e is HostException or AssetException or ConfigException)
         {
             Console.Error.WriteLine($"pourvana: {e.Message}");
             return Program.ExitFailure;
         }
+    }
+
+    private static void PrintLine(string line)
+    {
+        Console.Out.WriteLine(line);
+        Console.Out.Flush();
     }
 }

@@ -5,13 +5,17 @@ using Pourvana.Engine.Hosting;
 using Pourvana.Engine.Scene;
 using Pourvana.Sdk;
 
-/// <summary>The whole game scene on the headless host, built from the shipped assets: for autoplay, the benchmarks and the scenario tests.</summary>
+/// <summary>
+/// The whole game scene on the headless host, built from the shipped assets, on a process state reset to first use:
+/// for autoplay, the benchmarks and the scenario tests.
+/// </summary>
 public sealed class HeadlessGame
 {
     /// <param name="unattended">What to settle beforehand for a run nobody watches; null waits at the consent panel and the ads like a player.</param>
     /// <param name="sdks">Changes to the stand-ins' shipped options (quicker ads for a test, say).</param>
     public HeadlessGame(string? dataDir, bool isEditor = false, Unattended? unattended = null, Func<SdkOptions, SdkOptions>? sdks = null)
     {
+        GameStatics.Reset();
         var assetsRoot = AssetPaths.FindAssetsRoot();
         Assets = GameAssets.Load(assetsRoot);
         Host = new HeadlessHost(new RuntimeOptions

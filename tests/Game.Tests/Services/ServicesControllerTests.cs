@@ -47,7 +47,8 @@ public class ServicesControllerTests : IDisposable
             EventAnalyticsCheckDelay = TimeSpan.FromMilliseconds(analyticsMs),
         });
         scene.Host.LoadScene(scene.Scene);
-        Assert.True(SpinWait.SpinUntil(() => scene.Runtime.Dispatcher.Pending == 2, TimeSpan.FromSeconds(5)));
+        // The two SDKs and the store (which answers in the next frame).
+        Assert.True(SpinWait.SpinUntil(() => scene.Runtime.Dispatcher.Pending == 3, TimeSpan.FromSeconds(5)));
         scene.Host.RunFrame();
 
         var names = scene.Recorder.Names().Where(n => n == EventRecorder.START || n.EndsWith("_LOADED", StringComparison.Ordinal)).ToList();
@@ -209,5 +210,9 @@ public class ServicesControllerTests : IDisposable
         Assert.IsType<SecurePreferencesModule>(device.Services.DataSecure());
         Assert.IsType<MediationAdsModule>(device.Services.Ads());
         Assert.DoesNotContain(device.Log.Snapshot(), e => e.Type == LogType.Warning && e.Message.Contains("Mock"));
+        // Both variants buy through the store stand-in and check its receipts' signatures.
+        Assert.All([editor, device], s => Assert.IsType<IapStoreModule>(s.Services.IAP()));
+        Assert.All([editor, device], s => Assert.IsType<ReceiptVerifyModule>(s.Services.ReceiptVerify()));
+        Assert.DoesNotContain(device.Log.Snapshot(), e => e.Message.Contains("InAppPurchaseMock"));
     }
 }

@@ -15,37 +15,40 @@ internal sealed class GameStage : IDisposable
 
     /// <param name="dataDir">A data folder to reuse (a restart); a fresh temporary one when null.</param>
     /// <param name="editor">The editor variant: rewarded ads pay out at once and no interstitial shows.</param>
+    /// <param name="sdks">How the stand-ins behave; by default <see cref="UnattendedSdks"/>.</param>
     /// <param name="unattended">What is settled before the start; consent accepted and ads closing themselves unless told.</param>
-    /// <param name="sdks">The stand-ins' options; <see cref="QuickAds"/> unless told.</param>
-    public GameStage(string? dataDir = null, bool editor = true, Action<HeadlessGame>? beforeStart = null, Unattended? unattended = null,
-        Func<SdkOptions, SdkOptions>? sdks = null)
+    /// <param name="ads">The ad stand-in's options from the shipped ones; <see cref="QuickAds"/> unless told.</param>
+    public GameStage(string? dataDir = null, bool editor = true, Action<HeadlessGame>? beforeStart = null, SdkOptions? sdks = null,
+        Unattended? unattended = null, Func<AdMediationOptions, AdMediationOptions>? ads = null)
     {
-        FreshGame.ResetStatics();
         if (dataDir == null) _ownedDataDir = dataDir = Directory.CreateTempSubdirectory("pourvana-stage-").FullName;
         DataDir = dataDir;
-        Game = new HeadlessGame(dataDir, editor, unattended ?? Unattended.Both, sdks ?? QuickAds);
+        Game = new HeadlessGame(dataDir, editor, unattended ?? Unattended.Both,
+            shipped => (sdks ?? UnattendedSdks) with { AdMediation = (ads ?? QuickAds)(shipped.AdMediation), Overlay = shipped.Overlay });
         Game.Runtime.Log.AddSink(Log);
+        Sdks = DesktopSdks.For(Game.Runtime);
         beforeStart?.Invoke(Game);
         Game.Start();
     }
 
+    /// <summary>A store that confirms every purchase by itself at once, and a desktop that shows no notification.</summary>
+    public static SdkOptions UnattendedSdks => new() { Purchasing = ServicesScene.QuickPurchases, Notifier = new RecordingNotifier() };
+
     /// <summary>The ad stand-in seeded, every unit filling, and every wait short: a device run whose ads a test can count on.</summary>
-    public static SdkOptions QuickAds(SdkOptions sdks) => sdks with
+    public static AdMediationOptions QuickAds(AdMediationOptions shipped) => shipped with
     {
-        AdMediation = sdks.AdMediation with
-        {
-            Seed = 7,
-            InitDelaySeconds = 0.1f,
-            DefaultAdUnit = new AdUnitOptions { FillRate = 1, LoadDelaySeconds = 0.2f },
-            AdUnits = new Dictionary<string, AdUnitOptions>(),
-            InterstitialSeconds = 1,
-            InterstitialCloseAfterSeconds = 0.5f,
-            RewardedSeconds = 2,
-        },
+        Seed = 7,
+        InitDelaySeconds = 0.1f,
+        DefaultAdUnit = new AdUnitOptions { FillRate = 1, LoadDelaySeconds = 0.2f },
+        AdUnits = new Dictionary<string, AdUnitOptions>(),
+        InterstitialSeconds = 1,
+        InterstitialCloseAfterSeconds = 0.5f,
+        RewardedSeconds = 2,
     };
 
     public string DataDir { get; }
-    public AdMediationSdk AdSdk => DesktopSdks.For(Runtime).AdMediation;
+    public DesktopSdks Sdks { get; }
+    public AdMediationSdk AdSdk => Sdks.AdMediation;
     public HeadlessGame Game { get; }
     public HeadlessHost Host => Game.Host;
     public Runtime Runtime => Game.Runtime;

@@ -1,7 +1,9 @@
 using Pourvana.Engine;
+using Pourvana.Engine.Assets;
 using Pourvana.Engine.Hosting;
 using Pourvana.Sdk;
 using Pourvana.Sdk.Ads;
+using Pourvana.Sdk.Purchasing;
 
 namespace Pourvana.Game.Tests.TestSupport;
 
@@ -23,6 +25,14 @@ internal sealed class ServicesScene
         AutoCloseAds = true,
     };
 
+    /// <summary>A store that starts and answers in the next frame and confirms every purchase by itself.</summary>
+    public static readonly PurchasingOptions QuickPurchases = new()
+    {
+        InitDelay = TimeSpan.Zero,
+        PurchaseDelay = TimeSpan.Zero,
+        Confirmation = PurchaseConfirmation.Confirm,
+    };
+
     /// <summary>Fast start-ups, and records that wait for an explicit flush.</summary>
     public static readonly SdkOptions QuickSdks = new()
     {
@@ -31,6 +41,8 @@ internal sealed class ServicesScene
         AttributionInitDelay = TimeSpan.FromMilliseconds(5),
         FlushDelay = TimeSpan.FromMinutes(10),
         AdMediation = InstantAds,
+        Purchasing = QuickPurchases,
+        Notifier = new RecordingNotifier(),
     };
 
     public const string SDK_KEY = "test-sdk-key";
@@ -48,6 +60,7 @@ internal sealed class ServicesScene
         Recorder = busNode.AddChild("Recorder").AddComponent<EventRecorder>();
         Services = busNode.AddChild("Services").AddComponent<ServicesController>();
         Services.config = TestConfig();
+        Services.catalog = ProductCatalog.Load(Path.Combine(AssetPaths.FindAssetsRoot(), GameConfigLoader.CONFIG_FOLDER, ProductCatalog.FileName));
         Services.settings = new GameSettings { gameApiBaseUrl = "http://127.0.0.1:9", ipGeolocationUrl = "http://127.0.0.1:9/json" };
         if (withData)
         {

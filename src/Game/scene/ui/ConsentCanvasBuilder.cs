@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pourvana.Engine.Graphics;
 using Pourvana.Engine.Scene;
 using Pourvana.Engine.UI;
@@ -28,13 +29,15 @@ internal static class ConsentCanvasBuilder
 
         // The game has not started beneath: the shade hides its empty screen and takes every tap.
         Shade(consent.canvasConsent, PopupPalette.Shade);
-        consent.loadingObj = Icon(consent.canvasConsent, "Loading", 0, 0, SPINNER_SIZE, Glyphs.Spinner, Color.White).Node;
+        consent.loadingObj = Icon(consent.canvasConsent, "Loading", position: Vector2.Zero, size: SPINNER_SIZE, Glyphs.Spinner, Color.White).Node;
 
-        var (panelRoot, panel, _) = PopupFrameBuilder.Build(consent.canvasConsent, "PanelConsent", TITLE, PANEL_WIDTH, PANEL_HEIGHT, sprites);
+        var (panelRoot, panel, _) = PopupFrameBuilder.Build(consent.canvasConsent, "PanelConsent", TITLE, size: new(PANEL_WIDTH, PANEL_HEIGHT), sprites);
         consent.panelConsent = panelRoot;
-        PopupFrameBuilder.Line(panel, "Text", 90, PANEL_WIDTH - 140, 400, TEXT, 42);
-        consent.btnConsentURL = PopupFrameBuilder.WideButton(panel, "Privacy", 0, -200, 600, 130, sprites.Get("button_round"), PRIVACY_CAPTION, null, PopupPalette.InkSoft);
-        consent.btnAccept = PopupFrameBuilder.WideButton(panel, "Accept", 0, -360, 600, 140, sprites.Get("button_green"), ACCEPT_CAPTION, Glyphs.Check, Color.White);
+        PopupFrameBuilder.Line(panel, "Text", y: 130, size: new(PANEL_WIDTH - 140, 400), TEXT, 42);
+        consent.btnConsentURL = PopupFrameBuilder.WideButton(panel, "Privacy", position: new(0, -200), size: new(600, 130),
+            sprites.Get("button_round"), PRIVACY_CAPTION, null, PopupPalette.InkSoft);
+        consent.btnAccept = PopupFrameBuilder.WideButton(panel, "Accept", position: new(0, -360), size: new(600, 140),
+            sprites.Get("button_green"), ACCEPT_CAPTION, Glyphs.Check, Color.White);
 
         consent.canvasConsent.SetActive(false);
         return consent;
