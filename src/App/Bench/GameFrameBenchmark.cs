@@ -45,7 +45,8 @@ internal sealed class GameFrameBenchmark : IBenchmark
         }
     }
 
-    private static void LayFifteenTubes(HeadlessGame game)
+    /// <summary>A generated level of 13 colours in all 15 tubes, with pours slowed far past the measured frames.</summary>
+    public static void LayFifteenTubes(HeadlessGame game)
     {
         var config = Pool.Get<GameConfig>();
         foreach (var anim in new[] { config.animDataV1, config.animDataV2 })

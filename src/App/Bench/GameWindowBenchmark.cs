@@ -5,8 +5,8 @@ using Pourvana.App.Cli;
 namespace Pourvana.App.Bench;
 
 /// <summary>
-/// A frame of the game scene in the window under Xvfb with software GL, autoplay running: two screenshot runs of
-/// different lengths, so the start-up they share cancels out of the difference.
+/// A frame of the game scene in the window under Xvfb with software GL, autoplay running on the device variant (the
+/// banner shown): two screenshot runs of different lengths, so the start-up they share cancels out of the difference.
 /// </summary>
 internal sealed class GameWindowBenchmark : IBenchmark
 {
@@ -20,37 +20,43 @@ internal sealed class GameWindowBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
+        var (frameMs, peakRssMb) = FrameMs("autoplay");
+        report.Add("game_window_frame_ms", frameMs, "ms");
+        report.Add("game_window_peak_rss_mb", peakRssMb, "MB");
+    }
+
+    /// <summary>The window's frame running the command, and the long run's peak memory; NaN without a display.</summary>
+    public static (double FrameMs, double PeakRssMb) FrameMs(params string[] command)
+    {
         if (!ChildProcess.CanOpenWindow)
         {
             Console.WriteLine("  skipped: no display and no xvfb-run");
-            report.Add("game_window_frame_ms", double.NaN, "ms");
-            return;
+            return (double.NaN, double.NaN);
         }
-        var shortRun = Quickest(ShortRun);
-        var longRun = Quickest(LongRun);
-        report.Add("game_window_frame_ms", (longRun.Ms - shortRun.Ms) / (LongRun - ShortRun), "ms");
-        report.Add("game_window_peak_rss_mb", longRun.PeakRssMb, "MB");
+        var shortRun = Quickest(command, ShortRun);
+        var longRun = Quickest(command, LongRun);
+        return ((longRun.Ms - shortRun.Ms) / (LongRun - ShortRun), longRun.PeakRssMb);
     }
 
-    private static (double Ms, double PeakRssMb) Quickest(int frames)
+    private static (double Ms, double PeakRssMb) Quickest(string[] command, int frames)
     {
         var best = (Ms: double.MaxValue, PeakRssMb: double.NaN);
         for (var i = 0; i < Repeats; i++)
         {
-            var run = TimeRun(frames);
+            var run = TimeRun(command, frames);
             if (run.Ms < best.Ms) best = run;
         }
         return best;
     }
 
     /// <summary>One run's time and the child's peak resident memory.</summary>
-    private static (double Ms, double PeakRssMb) TimeRun(int frames)
+    private static (double Ms, double PeakRssMb) TimeRun(string[] command, int frames)
     {
         var dir = Directory.CreateTempSubdirectory("pourvana-window-").FullName;
         try
         {
             var shot = Path.Combine(dir, "shot.png");
-            var info = ChildProcess.Window(["autoplay", "--data-dir", dir, "--screenshot", shot, "--frames", frames.ToString(), "--timings"], out _);
+            var info = ChildProcess.Window([.. command, "--data-dir", dir, "--screenshot", shot, "--frames", frames.ToString(), "--timings"], out _);
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(info)!;
             var output = process.StandardOutput.ReadToEnd();

@@ -188,6 +188,9 @@ public sealed class AdMediationSdk
     /// <summary>Where an ad unit stands; idle for one never loaded.</summary>
     public AdUnitState StateOf(string adUnitId) => _units.TryGetValue(adUnitId, out var u) ? u.State : AdUnitState.Idle;
 
+    /// <summary>How many loads the ad unit has started (a banner's creation counts as its load).</summary>
+    public int LoadCount(string adUnitId) => _units.TryGetValue(adUnitId, out var u) ? u.Loads : 0;
+
     /// <summary>The full-window ad on screen, if any.</summary>
     public Overlay? ShownAd => _overlay is { IsShown: true } ? _overlay : null;
 
@@ -315,9 +318,9 @@ public sealed class AdMediationSdk
         var unit = _units[adUnitId];
         unit.State = AdUnitState.Showing;
         Changed();
-        EnsureOverlay().Show(unit);
         if (format == AdFormat.Interstitial) InterstitialDisplayed?.Invoke(adUnitId);
         else RewardedDisplayed?.Invoke(adUnitId);
+        EnsureOverlay().Show(unit);
     }
 
     private AdOverlay EnsureOverlay()

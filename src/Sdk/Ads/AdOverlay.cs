@@ -19,26 +19,29 @@ internal sealed class AdOverlay : Overlay
     private const float LineSize = 42;
     private const float SkipWidth = 520;
     private const float SkipHeight = 100;
+    private const float ColumnHeight = PictureHeight + 2 * TitleSize + 4 * LineSize;
 
     private readonly AdMediationOptions _options;
     private readonly Image _picture;
     private readonly Text _title;
     private readonly Text _line;
     private readonly Button _skip;
+    private readonly Node _column;
+    private float _fittedHeight = -1;
 
     public AdOverlay(Runtime runtime, AdMediationOptions options, OverlayStyle style) : base(runtime, "AdOverlay", style)
     {
         _options = options;
-        var column = Centered(Content, "HouseAd", new Vector2(PictureWidth, PictureHeight + 2 * TitleSize + 4 * LineSize));
-        _title = UiNodes.Label(Band(column, "Title", 1, TitleSize * 1.4f), options.HouseAd.Title, style.Font, TitleSize, style.Text);
-        _picture = UiNodes.Picture(Centered(column, "Picture", new Vector2(PictureWidth, PictureHeight)), null, Color.White);
+        var column = UiNodes.Place(Content, "HouseAd", position: Vector2.Zero, size: new Vector2(PictureWidth, ColumnHeight));
+        var title = UiNodes.Place(column, "Title", position: Vector2.Zero, size: new Vector2(PictureWidth, TitleSize * 1.4f), anchor: Anchor.TopCenter, pivot: Anchor.TopCenter);
+        _title = UiNodes.Label(title, options.HouseAd.Title, style.Font, TitleSize, style.Text);
+        _picture = UiNodes.Picture(UiNodes.Place(column, "Picture", position: Vector2.Zero, size: new Vector2(PictureWidth, PictureHeight)), null, Color.White);
         _picture.PreserveAspect = true;
-        _line = UiNodes.Label(Band(column, "Line", 0, LineSize * 2.6f), "", style.Font, LineSize, style.Text);
+        var line = UiNodes.Place(column, "Line", position: Vector2.Zero, size: new Vector2(PictureWidth, LineSize * 2.6f), anchor: Anchor.BottomCenter, pivot: Anchor.BottomCenter);
+        _line = UiNodes.Label(line, "", style.Font, LineSize, style.Text);
+        _column = column;
 
-        var skip = Centered(Content, "Skip", new Vector2(SkipWidth, SkipHeight));
-        skip.Transform.AnchorMin = skip.Transform.AnchorMax = new Vector2(0.5f, 0);
-        skip.Transform.Pivot = new Vector2(0.5f, 0);
-        skip.Transform.AnchoredPosition = new Vector2(0, style.Margin);
+        var skip = UiNodes.Place(Content, "Skip", position: new Vector2(0, style.Margin), size: new Vector2(SkipWidth, SkipHeight), anchor: Anchor.BottomCenter, pivot: Anchor.BottomCenter);
         var skipImage = UiNodes.Picture(skip, runtime.Sprites.Find(style.ShadeSprite), style.Button);
         skipImage.RaycastTarget = true;
         _skip = skip.AddComponent<Button>();
@@ -73,6 +76,16 @@ internal sealed class AdOverlay : Overlay
         else Show(_options.InterstitialSeconds, _options.InterstitialCloseAfterSeconds);
     }
 
+    // A landscape or square window leaves less height than the house ad wants: it shrinks to fit between the buttons.
+    protected override void OnFrame()
+    {
+        var height = Root.Runtime.Canvas.Height;
+        if (height == _fittedHeight) return;
+        _fittedHeight = height;
+        var room = height - 2 * (Style.Margin + Style.ButtonSize);
+        _column.Transform.LocalScale = new Vector2(MathF.Min(1, room / ColumnHeight));
+    }
+
     protected override void OnCountdownEnded()
     {
         if (Unit is { Format: AdFormat.Rewarded } unit)
@@ -90,24 +103,5 @@ internal sealed class AdOverlay : Overlay
         var unit = Unit;
         Unit = null;
         if (unit != null) AdClosed?.Invoke(unit);
-    }
-
-    private static Node Centered(Node parent, string name, Vector2 size)
-    {
-        var node = parent.AddChild(name);
-        node.Transform.SizeDelta = size;
-        return node;
-    }
-
-    /// <summary>A strip across the top (edge 1) or bottom (edge 0) of the parent.</summary>
-    private static Node Band(Node parent, string name, float edge, float height)
-    {
-        var node = parent.AddChild(name);
-        var t = node.Transform;
-        t.AnchorMin = new Vector2(0, edge);
-        t.AnchorMax = new Vector2(1, edge);
-        t.Pivot = new Vector2(0.5f, edge);
-        t.SizeDelta = new Vector2(0, height);
-        return node;
     }
 }
