@@ -49,7 +49,7 @@ public sealed class SqliteGiftCodeStore : SqlGiftCodeStore
         return new Turn(_writeTurn);
     }
 
-    public override ValueTask DisposeAsync()
+    protected override ValueTask CloseAsync()
     {
         SqliteConnection.ClearAllPools();
         _writeTurn.Dispose();
