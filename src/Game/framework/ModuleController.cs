@@ -34,6 +34,6 @@ public sealed class ModuleController : Component
         RuntimeDefaults.Apply(Runtime, passAllLogs: debugLog || Runtime.App.IsEditor);
     }
 
-    /// <summary>Forgets the surviving instance, so each test starts from a fresh process state.</summary>
-    internal static void ResetForTests() => instance = null;
+    /// <summary>Forgets the surviving instance; part of <see cref="GameStatics.Reset"/>.</summary>
+    internal static void ResetStatics() => instance = null;
 }
