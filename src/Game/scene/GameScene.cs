@@ -23,7 +23,8 @@ public static class GameScene
     {
         SceneAssetCheck.Require(runtime, assets.Config);
         var scene = runtime.Scenes.Create(SCENE_NAME);
-        scene.CreateNode("ModuleController").AddComponent<ModuleController>();
+        var module = scene.CreateNode("ModuleController");
+        module.AddComponent<ModuleController>().googleSheetToCsv = module.AddChild("GoogleSheetToCSV").AddComponent<_KernoModules.GoogleSheetToCSV>();
 
         var statics = scene.CreateNode("StaticObjects");
         var container = statics.AddComponent<StaticObjectsContainer>();
@@ -31,12 +32,14 @@ public static class GameScene
         var services = container.staticControllersParent.AddChild("ServicesController").AddComponent<ServicesController>();
         services.config = assets.Services;
         services.settings = assets.Settings;
+        services.catalog = assets.Catalog;
 
         var busNode = scene.CreateNode("EventController");
         var bus = busNode.AddComponent<EventController>();
         busNode.AddChild("DataController").AddComponent<DataController>().m_GameConfig = assets.Config;
         busNode.AddChild("ABTestController").AddComponent<ABTestController>();
         busNode.AddChild("GameController").AddComponent<GameController>();
+        busNode.AddChild("NotificationController").AddComponent<NotificationController>();
         var sound = busNode.AddChild("SoundController");
         sound.AddComponent<SoundController>();
         sound.AddComponent<AudioSource>();
