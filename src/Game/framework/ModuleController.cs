@@ -11,6 +11,9 @@ public sealed class ModuleController : Component
 
     public static ModuleController? instance { get; private set; }
 
+    /// <summary>The sheet downloader below this node, set in the scene.</summary>
+    public _KernoModules.GoogleSheetToCSV? googleSheetToCsv;
+
     protected override void OnCreated()
     {
         if (instance.IsAlive())
@@ -20,7 +23,7 @@ public sealed class ModuleController : Component
         }
         instance = this;
         Node.DontDestroyOnLoad();
-        // TODO(debug, themes): cheatCode and googleSheetToCsv, the first cheat menu and sheet downloader below this node.
+        // TODO(debug): cheatCode, the cheat menu below this node.
         InitConstParam();
     }
 
