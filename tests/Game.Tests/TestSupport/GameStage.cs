@@ -112,6 +112,12 @@ internal sealed class GameStage : IDisposable
 
     public void Dispose()
     {
-        if (_ownedDataDir != null && Directory.Exists(_ownedDataDir)) Directory.Delete(_ownedDataDir, recursive: true);
+        if (_ownedDataDir == null) return;
+        // A stand-in's worker may still be writing its file as the folder goes: a second try follows it.
+        for (var attempt = 0; Directory.Exists(_ownedDataDir); attempt++)
+        {
+            try { Directory.Delete(_ownedDataDir, recursive: true); }
+            catch (IOException) when (attempt < 3) { Thread.Sleep(50); }
+        }
     }
 }
