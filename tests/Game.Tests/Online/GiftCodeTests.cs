@@ -125,6 +125,22 @@ public sealed class GiftCodeTests : IDisposable
     }
 
     [Fact]
+    public void A_hostile_reply_shows_as_one_short_clean_line()
+    {
+        var reply = "Granted\r\n\u001b[31mred\u0007\ttab\u2028" + new string('x', 5000) + "\nsecond line";
+        using var server = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", reply));
+        _scene.Settings.gameApiBaseUrl = server.Url("");
+
+        Confirm("WELCOME2025");
+        Assert.True(WaitForReply());
+
+        var hint = Popup.txtHint.Value;
+        Assert.StartsWith("Granted [31mred tab xxx", hint);
+        Assert.True(hint.Length <= GiftCodeController.MAX_HINT_LENGTH + 1, $"{hint.Length} characters");
+        Assert.DoesNotContain(hint, c => char.IsControl(c) || c == '\u2028');
+    }
+
+    [Fact]
     public void Showing_the_popup_again_clears_the_field_and_the_hint()
     {
         Popup.giftCodeInputField.Value = "HALF-TYPED";

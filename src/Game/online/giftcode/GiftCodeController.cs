@@ -74,12 +74,12 @@ public sealed class GiftCodeController : _BaseController, IController, IEventSta
         ProcessGiftCode(giftCode, result.Text);
     }
 
-    /// <summary>What a checked code brings: the server's reply is shown as it stands; nothing is granted.</summary>
+    /// <summary>What a checked code brings: the server's reply, as one clean short line, in the hint; nothing is granted.</summary>
     public void ProcessGiftCode(string giftCode, string giftCodeData)
     {
-        var text = giftCodeData.Trim();
+        var text = Pourvana.Engine.ShortText.OneLine(giftCodeData, MAX_HINT_LENGTH);
         if (text.Length == 0) return;
-        Popup.txtHint.Value = text.Length > MAX_HINT_LENGTH ? text[..MAX_HINT_LENGTH] : text;
+        Popup.txtHint.Value = text;
     }
 
     public void Fail(string reason)
