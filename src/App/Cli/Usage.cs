@@ -31,6 +31,9 @@ internal static class Usage
                                              benchmark or only of those named; --verbose adds the
                                              split of the window's start-up
           pourvana reminders                 print the scheduled reminders, soonest first (UTC)
+          pourvana import-theme-colors URL [--out FILE]
+                                             download the theme sheet and write its colours into
+                                             assets/config/themes.json (or FILE); print the changes
 
         Options:
           --editor                           run the editor variant (service mocks)
