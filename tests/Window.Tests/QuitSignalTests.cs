@@ -16,9 +16,11 @@ public class QuitSignalTests
         try
         {
             var pidFile = Path.Combine(dir, "pid");
-            // The shell writes its pid and becomes the game, so the signal reaches the game and not xvfb-run.
+            // The shell writes its pid and becomes the game, so the signal reaches the game and not xvfb-run. A test run
+            // started in the background inherits these signals ignored, and the game rightly keeps them so: they are put
+            // back to their defaults for the game, as a terminal would have them.
             var info = GameProcess.Windowed(["/bin/sh", "-c", "echo $$ > \"$0\"; exec \"$@\"", pidFile,
-                GameProcess.DotnetHost, GameProcess.GameDll, "gallery", "--data-dir", dir]);
+                .. GameProcess.DefaultQuitSignals, GameProcess.DotnetHost, GameProcess.GameDll, "gallery", "--data-dir", dir]);
             game = GameProcess.Start(info, environment: null);
             var stderr = game.StandardError.ReadToEndAsync();
             _ = game.StandardOutput.ReadToEndAsync();
