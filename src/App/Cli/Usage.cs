@@ -22,7 +22,8 @@ internal static class Usage
                                              temporary data folder unless --data-dir is given
           pourvana showcase SCREEN [options] {Wrapped("open one screen: " + ShowcaseScreen.Names)}
           pourvana level N [--seed S] [--colors C]
-                                             print generated level N as JSON
+                                             print level N as the game shows it to a new player
+                                             (JSON); --seed or --colors generate one instead
           pourvana solve N [--seed S] [--colors C]
                                              print a solution of level N as JSON
           pourvana bench [NAME ...] [--verbose]
@@ -38,7 +39,7 @@ internal static class Usage
           --editor                           run the editor variant (service mocks)
           --data-dir DIR                     keep the player's files in DIR
                                              (default: $XDG_DATA_HOME/pourvana or ~/.local/share/pourvana)
-          --size WxH                         window size in pixels (default 540x960)
+          --size WxH                         window size in pixels (default 540x960, at least 300x300)
           --screenshot FILE --frames N       render N frames, save a PNG of the window, exit
           --frames N                         render N frames and exit
           --timings                          print where the start-up went after the first frame,
