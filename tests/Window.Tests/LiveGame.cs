@@ -112,6 +112,13 @@ internal sealed class LiveGame : IDisposable
 
     public bool WaitForExit(TimeSpan timeout) => _game.WaitForExit(timeout);
 
+    /// <summary>Ends the game at once, as a crash or a kill would: no pause, no quit.</summary>
+    public void Kill()
+    {
+        _game.Kill(entireProcessTree: true);
+        _game.WaitForExit();
+    }
+
     public void Dispose()
     {
         // Asked to quit, the game ends and xvfb-run takes its display down; killed, a display could outlive the run.
