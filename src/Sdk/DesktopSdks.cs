@@ -25,7 +25,7 @@ public sealed class DesktopSdks
         EventAnalytics = new EventAnalyticsSdk(runtime.Log, runtime.Dispatcher, options, Record(runtime, options, EventAnalyticsSdk.FileName));
         Attribution = new AttributionSdk(runtime.Log, options, Record(runtime, options, AttributionSdk.FileName));
         AdMediation = new AdMediationSdk(runtime, options.AdMediation, options.Overlay);
-        Purchasing = new PurchasingSdk(runtime, options.Purchasing);
+        Purchasing = new PurchasingSdk(runtime, options.Purchasing, options.Overlay);
         Notifications = new LocalNotificationsSdk(runtime);
     }
 
