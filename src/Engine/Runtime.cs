@@ -19,11 +19,15 @@ namespace Pourvana.Engine;
 /// </summary>
 public sealed class Runtime
 {
+    /// <summary>Lines the in-game log viewer keeps: the last ones the log filter let through.</summary>
+    public const int LogRingCapacity = 2000;
+
     private IPointerHandler? _pressed;
 
     public Runtime(RuntimeOptions options)
     {
         Log = options.Log ?? new Log();
+        Log.AddSink(LogRing);
         App = new AppInfo { IsEditor = options.IsEditor };
         DataDir = options.DataDir;
         Time = new GameTime();
@@ -48,6 +52,9 @@ public sealed class Runtime
     public static Runtime Current { get; private set; } = null!;
 
     public Log Log { get; }
+
+    /// <summary>The recent log lines, kept in every run for the in-game log viewer.</summary>
+    public MemoryLogSink LogRing { get; } = new(LogRingCapacity);
     public AppInfo App { get; }
     public string? DataDir { get; }
     public GameTime Time { get; }
@@ -124,24 +131,30 @@ public sealed class Runtime
     {
         while (Input.TryDequeuePointer(out var e))
         {
-            if (!Input.UiEnabled || Gui.WantsPointer)
-            {
-                _pressed = null;
-                continue;
-            }
-            var handler = Raycaster.FindHandler(e.Position);
-            if (e.Down)
-            {
-                _pressed = handler;
-                Input.SetFocus(handler as ITextReceiver);
-                handler?.OnPointerDown(e.Position);
-            }
-            else if (_pressed != null)
-            {
-                var pressed = _pressed;
-                _pressed = null;
-                pressed.OnPointerUp(e.Position, handler == pressed);
-            }
+            DispatchToUi(e);
+            if (!e.Down) Input.NotifyRelease(e.Position);
+        }
+    }
+
+    private void DispatchToUi(PointerEvent e)
+    {
+        if (!Input.UiEnabled || Gui.WantsPointer)
+        {
+            _pressed = null;
+            return;
+        }
+        var handler = Raycaster.FindHandler(e.Position);
+        if (e.Down)
+        {
+            _pressed = handler;
+            Input.SetFocus(handler as ITextReceiver);
+            handler?.OnPointerDown(e.Position);
+        }
+        else if (_pressed != null)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            pressed.OnPointerUp(e.Position, handler == pressed);
         }
     }
 

@@ -22,6 +22,7 @@ internal sealed class DesktopInput
         _runtime = runtime;
         _gui = gui;
         runtime.Input.Clipboard = static () => Raylib.GetClipboardText_();
+        runtime.Input.CopyToClipboard = static text => Raylib.SetClipboardText(text);
     }
 
     /// <summary>Ctrl+Q was pressed this frame.</summary>

@@ -13,6 +13,15 @@ public sealed class InputState
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _pendingPressed = new();
     private readonly System.Text.StringBuilder _pendingText = new();
+    private readonly HashSet<object> _uiBlocks = new(ReferenceEqualityComparer.Instance);
+    private IPointerReleaseListener[] _releaseListeners = [];
+    private string? _clipboard;
+
+    public InputState()
+    {
+        Clipboard = () => _clipboard;
+        CopyToClipboard = text => _clipboard = text;
+    }
 
     /// <summary>Last known pointer position in canvas units.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -22,14 +31,35 @@ public sealed class InputState
     /// <summary>Text typed this frame.</summary>
     public string TypedText { get; private set; } = "";
 
-    /// <summary>When false, taps reach no UI component (a debug overlay owns the pointer).</summary>
-    public bool UiEnabled { get; set; } = true;
+    /// <summary>False while any owner blocks UI input: taps then reach no UI component (an overlay owns the pointer).</summary>
+    public bool UiEnabled => _uiBlocks.Count == 0;
 
     /// <summary>The text field that receives keyboard input, if any.</summary>
     public ITextReceiver? Focused { get; private set; }
 
-    /// <summary>What paste inserts; the desktop host fills it from the system clipboard.</summary>
-    public Func<string?> Clipboard { get; set; } = static () => null;
+    /// <summary>What paste inserts; the desktop host reads the system clipboard, the headless one its own.</summary>
+    public Func<string?> Clipboard { get; set; }
+
+    /// <summary>Puts text on the clipboard; the desktop host writes the system clipboard, the headless one its own.</summary>
+    public Action<string> CopyToClipboard { get; set; }
+
+    /// <summary>
+    /// Keeps taps from the UI until the same owner unblocks; each owner blocks once, so one overlay closing never
+    /// lets taps through under another that is still shown.
+    /// </summary>
+    public void BlockUi(object owner) => _uiBlocks.Add(owner);
+
+    public void UnblockUi(object owner) => _uiBlocks.Remove(owner);
+
+    public bool IsUiBlockedBy(object owner) => _uiBlocks.Contains(owner);
+
+    public void AddReleaseListener(IPointerReleaseListener listener)
+    {
+        if (Array.IndexOf(_releaseListeners, listener) < 0) _releaseListeners = [.. _releaseListeners, listener];
+    }
+
+    public void RemoveReleaseListener(IPointerReleaseListener listener) =>
+        _releaseListeners = Array.FindAll(_releaseListeners, l => l != listener);
 
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
@@ -72,6 +102,13 @@ public sealed class InputState
             return true;
         }
         return false;
+    }
+
+    /// <summary>Tells every release listener; the array is replaced, never changed, so a listener may unsubscribe here.</summary>
+    internal void NotifyRelease(Vector2 canvasPoint)
+    {
+        var listeners = _releaseListeners;
+        for (var i = 0; i < listeners.Length; i++) listeners[i].OnPointerReleased(canvasPoint);
     }
 
     internal void BeginFrame()
