@@ -132,7 +132,9 @@ public sealed class Runtime
         while (Input.TryDequeuePointer(out var e))
         {
             DispatchToUi(e);
-            if (!e.Down) Input.NotifyRelease(e.Position);
+            if (e.Down) continue;
+            try { Input.NotifyRelease(e.Position); }
+            catch (Exception ex) { Log.Exception(ex); }
         }
     }
 
@@ -144,17 +146,25 @@ public sealed class Runtime
             return;
         }
         var handler = Raycaster.FindHandler(e.Position);
-        if (e.Down)
+        // A handler that throws (a click listener, say) is logged and the frame goes on, as a throwing update is.
+        try
         {
-            _pressed = handler;
-            Input.SetFocus(handler as ITextReceiver);
-            handler?.OnPointerDown(e.Position);
+            if (e.Down)
+            {
+                _pressed = handler;
+                Input.SetFocus(handler as ITextReceiver);
+                handler?.OnPointerDown(e.Position);
+            }
+            else if (_pressed != null)
+            {
+                var pressed = _pressed;
+                _pressed = null;
+                pressed.OnPointerUp(e.Position, handler == pressed);
+            }
         }
-        else if (_pressed != null)
+        catch (Exception ex)
         {
-            var pressed = _pressed;
-            _pressed = null;
-            pressed.OnPointerUp(e.Position, handler == pressed);
+            Log.Exception(ex);
         }
     }
 

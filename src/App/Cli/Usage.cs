@@ -30,5 +30,10 @@ internal static class Usage
           --size WxH                         window size in pixels (default 540x960)
           --screenshot FILE --frames N       render N frames, save a PNG of the window, exit
           -h, --help                         show this help
+
+        Keys while playing:
+          Ctrl+Z                             undo the last pour (as the undo button)
+          Escape                             close the top-most popup (as its close button)
+          Ctrl+Q                             quit, saving as closing the window does
         """;
 }

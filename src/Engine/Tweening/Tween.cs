@@ -48,6 +48,9 @@ public abstract class Tween
     /// <summary>Active and not paused (a tween inside a sequence plays while its sequence does).</summary>
     public bool IsPlaying => !_killed && !Root._paused;
 
+    /// <summary>Seconds played of the current cycle; inside a hook, the point the playhead has just reached.</summary>
+    public float Elapsed => (float)CycleTime;
+
     internal Action? StartHook { get; set; }
     internal Action? UpdateHook { get; set; }
     internal Action? CompleteHook { get; set; }
@@ -106,6 +109,16 @@ public abstract class Tween
             if (_killed) return;
         }
         MarkKilled();
+    }
+
+    /// <summary>
+    /// Plays the next seconds of a top-level tween at once, as a frame of that length would: a tween made in another
+    /// tween's hook catches up with the time that tween has already played past the hook.
+    /// </summary>
+    public void Skip(float seconds)
+    {
+        if (_killed || IsNested(nameof(Skip)) || !(seconds > 0)) return;
+        Advance(seconds);
     }
 
     public void Pause()

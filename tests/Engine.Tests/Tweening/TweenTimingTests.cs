@@ -28,6 +28,32 @@ public class TweenTimingTests
         Assert.False(tween.IsActive);
     }
 
+    [Fact]
+    public void A_tween_made_in_a_sequence_callback_and_skipped_by_the_time_played_past_it_keeps_the_sequence_s_clock()
+    {
+        var s = new TweenStage();
+        Tween? late = null;
+        var sequence = s.Tweens.Sequence().AppendInterval(2f);
+        sequence.InsertCallback(0.5f, () =>
+        {
+            Assert.True(sequence.Elapsed >= 0.5f);
+            late = s.TweenValue(10f, 1f).SetEase(Ease.Linear);
+            late.Skip(sequence.Elapsed - 0.5f);
+        });
+
+        // One long frame passes the callback by 0.4 s; every frame after that moves both by the same time.
+        s.Host.Step = 0.9f;
+        s.Host.RunFrame();
+        Assert.Equal(4f, s.Value, 3);
+        s.Host.Step = 0.3f;
+        s.Host.RunFrame();
+        Assert.Equal(7f, s.Value, 3);
+        Assert.Equal(1.2f, sequence.Elapsed, 3);
+        s.Host.RunFrames(2);
+        Assert.Equal(10f, s.Value);
+        Assert.False(late!.IsActive);
+    }
+
     private sealed class Starter : Component
     {
         public Action? Next;

@@ -66,6 +66,45 @@ public class PourAnimationTests
     }
 
     [Theory]
+    // frame times in seconds, repeated; with and without the hurry
+    [InlineData(new[] { 0.016, 0.4, 0.05, 0.9 }, 1f)]
+    [InlineData(new[] { 0.25 }, 3f)]
+    [InlineData(new[] { 0.15, 0.01 }, 6f)]
+    public void Each_layer_of_the_fill_keeps_its_own_time_from_the_stream_s_start_whatever_the_frames(double[] frames, float scale)
+    {
+        var stage = new TubeStage();
+        var source = stage.AddTube(-200);
+        var target = stage.AddTube(200);
+        stage.Load();
+        stage.Fill(source, 5, 5, 5, 2);
+        stage.Fill(target, 5);
+        var ended = false;
+        stage.StartPour(source, target, () => ended = true);
+        stage.Runtime.Tweens.TimeScale = scale;
+        var perLayer = stage.Animation.timeLiquidOut;
+        var pourStart = stage.Runtime.Time.Time;
+
+        for (var frame = 0; !ended; frame++)
+        {
+            Assert.True(frame < 1000, "the pour never ended");
+            stage.Game.Host.Step = (float)frames[frame % frames.Length];
+            stage.RunFrame();
+            if (ended) break;
+            var stream = (stage.Runtime.Time.Time - pourStart) * scale - stage.Animation.timeTubeMoveToDesPos;
+            if (stream < 0) continue;
+            var arrived = Math.Min(3, (int)(stream / perLayer + 1e-6) + 1);
+            Assert.Equal(1 + arrived, target.liquidCount);
+            for (var k = 0; k < arrived; k++)
+            {
+                var rise = Math.Clamp((stream - k * perLayer) / perLayer, 0, 1);
+                Assert.Equal(target.m_BottomPos + TubeLayout.LIQUID_HEIGHT * (1 + k + rise), target.m_Liquids[1 + k].Transform.AnchoredPosition.Y, 0.5);
+            }
+        }
+        Assert.Equal([5, 5, 5, 5], TubeStage.Layers(target));
+        Assert.Equal([2], TubeStage.Layers(source));
+    }
+
+    [Theory]
     // pour to the right or to the left; the source top first; the tilt that empties it or reaches the new top
     [InlineData(false, new[] { 5, 5, 2 }, false)]
     [InlineData(true, new[] { 5, 5, 2 }, false)]

@@ -70,42 +70,36 @@ public sealed partial class Tube
     }
 
     /// <summary>
-    /// Fills one layer of colour <paramref name="liquidInColorId"/> over <paramref name="time"/> seconds, then the next,
-    /// until <paramref name="countLiquidOut"/> layers have come in; the colour counts in the model from the layer's start.
+    /// Fills <paramref name="countLiquidOut"/> layers of colour <paramref name="liquidInColorId"/>, one every
+    /// <paramref name="time"/> seconds; each colour counts in the model from its layer's start.
     /// </summary>
-    public void LiquidIn(int liquidInColorId, float time, int countLiquidOut)
+    public void LiquidIn(int liquidInColorId, float time, int countLiquidOut) => LiquidIn(liquidInColorId, time, countLiquidOut, 0);
+
+    /// <summary>
+    /// The fill, <paramref name="alreadyPlayed"/> seconds into its schedule. The whole fill is one timeline, so layer k
+    /// lands k * <paramref name="time"/> after the fill's start however long the frames are.
+    /// </summary>
+    internal void LiquidIn(int liquidInColorId, float time, int countLiquidOut, float alreadyPlayed)
     {
         if (countLiquidOut <= 0)
         {
-            // A hurried fill ends before its splashes (they keep game time): none may ruffle the surface laid flat here.
-            StopRoutine(m_SplashLiquidCorou);
-            m_DynamicWaterIn?.ResetMesh();
-            SetAllWaterIdle(true);
-            SetWaterEffectTexture(TopLiquid, waterIdle);
-            ResetLiquidScales();
+            EndFill();
             return;
         }
-        Node.SetAsLastSibling();
-        var index = liquidCount;
-        var layer = m_Liquids[index];
-        layer.Color = LiquidColor(liquidInColorId);
-        layer.Transform.AnchoredPosition = new Vector2(0, m_BottomPos + liquidHeight * index);
-        UpdateWaterEffect(layer.Transform, liquidInColorId);
-        layer.Node.SetActive(true);
-        SetAllWaterIdle(false);
-        SetWaterEffectTexture(TopLiquid, null);
-        SetWaterEffectTexture(layer, waterIn);
-        m_LiquidInTween = layer.Transform.TweenAnchorPosY(m_BottomPos + liquidHeight * (index + 1), time)
-            .SetEase(Ease.Linear)
-            .OnUpdate(() => UpdateWaterEffect(layer.Transform, liquidInColorId))
-            .OnComplete(() =>
-            {
-                waterEffect.Node.SetActive(false);
-                LiquidIn(liquidInColorId, time, countLiquidOut - 1);
-            });
-        m_ListColorId.Add(liquidInColorId);
-        StopRoutine(m_SplashLiquidCorou);
-        m_SplashLiquidCorou = StartRoutine(IE_SplashWater(false, m_DynamicWaterIn, m_AnimData.timeLiquidOut, 1, false));
+        var first = liquidCount;
+        var fill = Runtime.Tweens.Sequence();
+        for (var i = 0; i < countLiquidOut; i++)
+        {
+            var layer = m_Liquids[first + i];
+            var index = first + i;
+            fill.InsertCallback(i * time, () => StartLayer(layer, index, liquidInColorId))
+                .Insert(i * time, layer.Transform.TweenAnchorPosY(m_BottomPos + liquidHeight * (index + 1), time)
+                    .SetEase(Ease.Linear)
+                    .OnUpdate(() => UpdateWaterEffect(layer.Transform, liquidInColorId)))
+                .InsertCallback((i + 1) * time, () => waterEffect.Node.SetActive(false));
+        }
+        m_LiquidInTween = fill.AppendCallback(EndFill).SetTarget(this);
+        fill.Skip(alreadyPlayed);
     }
 
     /// <summary>Keeps the first <paramref name="liquidCount"/> layers and the stream level while the glass tilts.</summary>
@@ -148,6 +142,32 @@ public sealed partial class Tube
         }
     }
 
+    // One layer of a fill comes in from one slot below its place.
+    private void StartLayer(RawImage layer, int index, int colorId)
+    {
+        Node.SetAsLastSibling();
+        layer.Color = LiquidColor(colorId);
+        layer.Transform.AnchoredPosition = new Vector2(0, m_BottomPos + liquidHeight * index);
+        UpdateWaterEffect(layer.Transform, colorId);
+        layer.Node.SetActive(true);
+        SetAllWaterIdle(false);
+        SetWaterEffectTexture(TopLiquid, null);
+        SetWaterEffectTexture(layer, waterIn);
+        m_ListColorId.Add(colorId);
+        StopRoutine(m_SplashLiquidCorou);
+        m_SplashLiquidCorou = StartRoutine(IE_SplashWater(false, m_DynamicWaterIn, m_AnimData.timeLiquidOut, 1, false));
+    }
+
+    private void EndFill()
+    {
+        // A hurried fill ends before its splashes (they keep game time): none may ruffle the surface laid flat here.
+        StopRoutine(m_SplashLiquidCorou);
+        m_DynamicWaterIn?.ResetMesh();
+        SetAllWaterIdle(true);
+        SetWaterEffectTexture(TopLiquid, waterIdle);
+        ResetLiquidScales();
+    }
+
     // The unsigned angle that turns the line from a layer's surface to the mouth onto the pouring direction.
     private static float TiltToMouth(Vector2 direction, Transform2D layer, Transform2D mouth)
     {
@@ -171,7 +191,9 @@ public sealed partial class Tube
         stream.WorldPosition = m_TubeTopPos - new Vector2(0, STREAM_DROP);
         waterStream.Node.SetActive(true);
 
-        filltube.LiquidIn(topColorId, m_AnimData.timeLiquidOut, pourCount);
+        // The stream started when the playhead passed its time, which a long frame may have left well behind.
+        var late = m_LiquidOutTween!.Elapsed - m_AnimData.timeTubeMoveToDesPos;
+        filltube.LiquidIn(topColorId, m_AnimData.timeLiquidOut, pourCount, late);
         EventController.RaiseEvent(EventList.Sound.POUR_WATER, new EventParam(this, outTime));
     }
 
@@ -190,6 +212,8 @@ public sealed partial class Tube
 
     private void FinishPour(Tube filltube, Action? endAnimAction)
     {
+        // The target is whole before anyone reads it: the win test, the confetti, the next pour's count.
+        filltube.m_LiquidInTween?.Kill(complete: true);
         StartRoutine(IE_ChangePivotAndAnchorPos(DEFAULT_PIVOT, m_StartPosOrigin, endAnimAction));
         SetAllWaterIdle(true);
         SetWaterEffectTexture(TopLiquid, waterIdle);

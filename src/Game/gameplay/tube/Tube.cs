@@ -212,8 +212,7 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
     {
         m_TweenTubeRect?.Kill(complete: true);
         m_LiquidOutTween?.Kill(complete: true);
-        // Each finished layer of a fill starts the next one, so the whole chain is run to its end.
-        while (m_LiquidInTween is { IsActive: true }) m_LiquidInTween.Kill(complete: true);
+        m_LiquidInTween?.Kill(complete: true);
     }
 
     private static Vector2 TopLeftPivot => new(0, 1);
