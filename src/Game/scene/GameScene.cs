@@ -47,11 +47,11 @@ public static class GameScene
         bus.m_SceneRootObj = root;
         GamePlayBuilder.Build(root, assets.Config, camera);
         var parts = BuildUI(root, assets.Config.gameResources);
-        WinShopUiBuilder.AddControllers(busNode, parts, assets.Settings);
+        ScreensAndPopupsBuilder.AddControllers(busNode, parts, assets.Settings);
         return scene;
     }
 
-    private static WinShopUiBuilder.Parts BuildUI(Node root, GameResources resources)
+    private static ScreensAndPopupsBuilder.Parts BuildUI(Node root, GameResources resources)
     {
         var node = UiNodes.Stretch(root, "UI");
         var ui = node.AddComponent<UIGroup>();
@@ -61,6 +61,6 @@ public static class GameScene
         popups.AddComponent<GroupPopup>();
         var effects = UiNodes.Stretch(node, "Effects");
         effects.AddComponent<GroupEffect>();
-        return WinShopUiBuilder.Build(ui, popups, effects, resources);
+        return ScreensAndPopupsBuilder.Build(ui, popups, effects, resources);
     }
 }

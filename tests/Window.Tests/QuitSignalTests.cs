@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 [Collection(WindowCollection.Name)]
 public class QuitSignalTests

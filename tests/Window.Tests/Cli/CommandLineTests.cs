@@ -1,8 +1,9 @@
 using Pourvana.App;
 using Pourvana.App.Cli;
 
-namespace Pourvana.Game.Tests.Cli;
+namespace Pourvana.Window.Tests.Cli;
 
+[Collection(ConsoleCollection.Name)]
 public class CommandLineTests
 {
     private static (int code, string stdout, string stderr) Run(params string[] args)
