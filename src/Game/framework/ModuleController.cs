@@ -1,3 +1,4 @@
+using _KernoModules;
 using Pourvana.Engine.Scene;
 
 /// <summary>
@@ -11,6 +12,9 @@ public sealed class ModuleController : Component
 
     public static ModuleController? instance { get; private set; }
 
+    /// <summary>The cheat menu below the module node; every part of the game registers its entries here.</summary>
+    public static CheatCode? cheatCode { get; private set; }
+
     protected override void OnCreated()
     {
         if (instance.IsAlive())
@@ -20,17 +24,20 @@ public sealed class ModuleController : Component
         }
         instance = this;
         Node.DontDestroyOnLoad();
-        // TODO(debug, themes): cheatCode and googleSheetToCsv, the first cheat menu and sheet downloader below this node.
+        cheatCode = Node.GetComponentInChildren<CheatCode>(includeInactive: true);
         InitConstParam();
     }
 
-    private void InitConstParam()
-    {
-        var prefs = Runtime.Prefs;
-        var debugLog = prefs.HasKey(LOG_ENABLED_KEY) && prefs.GetInt(LOG_ENABLED_KEY) == LOG_ENABLED;
-        RuntimeDefaults.Apply(Runtime, passAllLogs: debugLog || Runtime.App.IsEditor);
-    }
+    private void InitConstParam() => RuntimeDefaults.Apply(Runtime);
+
+    /// <summary>Whether the tester switched the debug log on (the preference holds 1).</summary>
+    public static bool IsDebugLogOn(Pourvana.Engine.IO.Preferences prefs) =>
+        prefs.HasKey(LOG_ENABLED_KEY) && prefs.GetInt(LOG_ENABLED_KEY) == LOG_ENABLED;
 
     /// <summary>Forgets the surviving instance, so each test starts from a fresh process state.</summary>
-    internal static void ResetForTests() => instance = null;
+    internal static void ResetForTests()
+    {
+        instance = null;
+        cheatCode = null;
+    }
 }

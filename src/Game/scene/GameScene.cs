@@ -23,7 +23,7 @@ public static class GameScene
     {
         SceneAssetCheck.Require(runtime, assets.Config);
         var scene = runtime.Scenes.Create(SCENE_NAME);
-        scene.CreateNode("ModuleController").AddComponent<ModuleController>();
+        DebugModulesBuilder.Build(scene, assets.Settings);
 
         var statics = scene.CreateNode("StaticObjects");
         var container = statics.AddComponent<StaticObjectsContainer>();
@@ -37,6 +37,7 @@ public static class GameScene
         busNode.AddChild("DataController").AddComponent<DataController>().m_GameConfig = assets.Config;
         busNode.AddChild("ABTestController").AddComponent<ABTestController>();
         busNode.AddChild("GameController").AddComponent<GameController>();
+        busNode.AddChild("CheatCodeController").AddComponent<CheatCodeController>();
         var sound = busNode.AddChild("SoundController");
         sound.AddComponent<SoundController>();
         sound.AddComponent<AudioSource>();

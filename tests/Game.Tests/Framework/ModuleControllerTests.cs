@@ -53,7 +53,7 @@ public class ModuleControllerTests
     }
 
     [Fact]
-    public void The_event_controller_running_later_overrides_the_debug_log_choice_on_a_device()
+    public void The_event_controller_running_later_keeps_the_debug_log_choice_on_a_device()
     {
         var game = new FreshGame();
         game.Runtime.Prefs.SetInt(ModuleController.LOG_ENABLED_KEY, 1);
@@ -61,6 +61,6 @@ public class ModuleControllerTests
         scene.CreateNode("modules").AddComponent<ModuleController>();
         scene.CreateNode("events").AddComponent<EventController>();
         game.Host.LoadScene(scene);
-        Assert.Equal(LogType.Warning, game.Runtime.Log.Filter);
+        Assert.Equal(LogType.Log, game.Runtime.Log.Filter);
     }
 }

@@ -1,3 +1,4 @@
+using Pourvana.Engine.Diagnostics;
 using System.Net;
 using Pourvana.Engine.Tests.Support;
 using Pourvana.Game.Tests.TestSupport;
@@ -8,21 +9,12 @@ public sealed class GiftCodeTests : IDisposable
 {
     private readonly LoopbackServer _server = new(_ => LoopbackServer.Reply(200, "OK", "Code accepted: 100 coins"));
     private readonly UiStage _scene = new();
-    private readonly LogViewerDouble _viewer;
-
-    private sealed class LogViewerDouble : BaseBehaviour, ILogViewer
-    {
-        public int Shown;
-
-        public void Show() => Shown++;
-    }
+    private readonly LogViewer _viewer;
 
     public GiftCodeTests()
     {
         _scene.Settings.gameApiBaseUrl = _server.Url("");
-        var viewer = ModuleController.instance!.Node.AddChild("Cheat").AddChild("LogViewer");
-        _viewer = viewer.AddComponent<LogViewerDouble>();
-        viewer.SetActive(false);
+        _viewer = ModuleController.cheatCode!.LogViewer!;
         _scene.GiftCode.Show();
         _scene.Host.RunFrame();
     }
@@ -63,7 +55,9 @@ public sealed class GiftCodeTests : IDisposable
         Confirm(code);
         _scene.Host.RunFrames(5);
 
-        Assert.Equal(1, _viewer.Shown);
+        Assert.True(_viewer.IsShown);
+        Assert.Equal(_KernoModules.ShowCheatCodeState.Hide, ModuleController.cheatCode!.showCheatCodeState);
+        Assert.Contains(LogViewer.CopyLabel, _scene.Host.Gui.LastPass.Select(c => c.Text));
         Assert.Empty(_server.RequestLines);
         Assert.False(_scene.Loading.ActiveSelf);
         Assert.Same(Popup.Node, Popup.Node.Parent!.Children[^1]);
@@ -81,7 +75,7 @@ public sealed class GiftCodeTests : IDisposable
         Assert.True(WaitForReply());
 
         Assert.Equal(code, SentCode(Assert.Single(_server.RequestLines)));
-        Assert.Equal(0, _viewer.Shown);
+        Assert.False(_viewer.IsShown);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Pourvana.Engine.Diagnostics;
+
 /// <summary>
 /// Owns the gift-code popup's confirm action: the log-viewer code opens the log viewer on the spot, any other
 /// code is sent, percent-encoded, to the game API server for checking and its reply is shown in the hint line.
@@ -43,10 +45,10 @@ public sealed class GiftCodeController : _BaseController, IController, IEventSta
         return true;
     }
 
-    /// <summary>Shows the log viewer found under the debug modules; without one nothing opens.</summary>
+    /// <summary>Shows the log viewer found under the cheat menu; without one nothing opens.</summary>
     public void OpenLogViewer()
     {
-        var viewer = ModuleController.instance?.Node.GetComponentInChildren<ILogViewer>(includeInactive: true);
+        var viewer = ModuleController.cheatCode?.Node.GetComponentInChildren<LogViewer>(includeInactive: true);
         if (viewer == null)
         {
             Runtime.Log.Warning("Gift code: no log viewer under the cheat menu");
