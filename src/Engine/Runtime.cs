@@ -133,6 +133,7 @@ public sealed class Runtime
         {
             DispatchToUi(e);
             if (e.Down) continue;
+            // Releases reach their listeners whoever took the tap: blocked UI and the GUI do not hide them.
             try { Input.NotifyRelease(e.Position); }
             catch (Exception ex) { Log.Exception(ex); }
         }
@@ -140,12 +141,13 @@ public sealed class Runtime
 
     private void DispatchToUi(PointerEvent e)
     {
-        if (!Input.UiEnabled || Gui.WantsPointer)
+        // Over the GUI, or blocked by an owner (a tool, a modal overlay), the tap is nobody's.
+        var handler = Gui.WantsPointer ? null : Raycaster.FindHandler(e.Position);
+        if (handler == null ? Gui.WantsPointer || !Input.UiEnabled : !Input.Admits(handler))
         {
             _pressed = null;
             return;
         }
-        var handler = Raycaster.FindHandler(e.Position);
         // A handler that throws (a click listener, say) is logged and the frame goes on, as a throwing update is.
         try
         {
@@ -176,7 +178,7 @@ public sealed class Runtime
             Input.SetFocus(null);
             return;
         }
-        if (focused == null) return;
+        if (focused == null || !Input.Admits(focused)) return;
         if (Input.TypedText.Length > 0) focused.OnText(Input.TypedText);
         foreach (var key in EditingKeys)
             if (Input.WasKeyPressed(key)) focused.OnKey(key);

@@ -8,6 +8,8 @@ internal sealed record CommandLine
     public bool Help { get; init; }
     public bool Editor { get; init; }
     public bool Headless { get; init; }
+    public bool Timings { get; init; }
+    public bool Verbose { get; init; }
     public string? DataDir { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
@@ -33,6 +35,8 @@ internal sealed record CommandLine
                 case "-h" or "--help": cl = cl with { Help = true }; break;
                 case "--editor": cl = cl with { Editor = true }; break;
                 case "--headless": cl = cl with { Headless = true }; break;
+                case "--timings": cl = cl with { Timings = true }; break;
+                case "--verbose": cl = cl with { Verbose = true }; break;
                 case "--data-dir": cl = cl with { DataDir = Value() }; break;
                 case "--size":
                     var (w, h) = ParseSize(Value());

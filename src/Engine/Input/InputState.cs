@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pourvana.Engine.Scene;
 
 namespace Pourvana.Engine.Input;
 
@@ -13,7 +14,7 @@ public sealed class InputState
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _pendingPressed = new();
     private readonly System.Text.StringBuilder _pendingText = new();
-    private readonly HashSet<object> _uiBlocks = new(ReferenceEqualityComparer.Instance);
+    private readonly List<InputBlock> _blocks = new();
     private IPointerReleaseListener[] _releaseListeners = [];
     private string? _clipboard;
 
@@ -31,8 +32,8 @@ public sealed class InputState
     /// <summary>Text typed this frame.</summary>
     public string TypedText { get; private set; } = "";
 
-    /// <summary>False while any owner blocks UI input: taps then reach no UI component (an overlay owns the pointer).</summary>
-    public bool UiEnabled => _uiBlocks.Count == 0;
+    /// <summary>False while any owner holds an input block (see <see cref="BlockUi"/>).</summary>
+    public bool UiEnabled => _blocks.Count == 0;
 
     /// <summary>The text field that receives keyboard input, if any.</summary>
     public ITextReceiver? Focused { get; private set; }
@@ -43,16 +44,46 @@ public sealed class InputState
     /// <summary>Puts text on the clipboard; the desktop host writes the system clipboard, the headless one its own.</summary>
     public Action<string> CopyToClipboard { get; set; }
 
+    public bool IsKeyHeld(Key key) => _held.Contains(key);
+
+    public bool WasKeyPressed(Key key) => _pressed.Contains(key);
+
+    public bool IsControlHeld => _held.Contains(Key.LeftControl) || _held.Contains(Key.RightControl);
+
     /// <summary>
-    /// Keeps taps from the UI until the same owner unblocks; each owner blocks once, so one overlay closing never
-    /// lets taps through under another that is still shown.
+    /// Stops taps and game shortcuts for <paramref name="owner"/> until it calls <see cref="UnblockUi"/>. Each owner
+    /// holds at most one block and lifts only its own, so a tool closing never frees the input another still blocks.
+    /// With <paramref name="except"/>, taps inside that node's subtree still arrive (a modal overlay's own buttons);
+    /// when several owners pass one, the newest wins.
     /// </summary>
-    public void BlockUi(object owner) => _uiBlocks.Add(owner);
+    public void BlockUi(object owner, Node? except = null)
+    {
+        UnblockUi(owner);
+        _blocks.Add(new InputBlock(owner, except));
+    }
 
-    public void UnblockUi(object owner) => _uiBlocks.Remove(owner);
+    public void UnblockUi(object owner)
+    {
+        for (var i = _blocks.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_blocks[i].Owner, owner)) _blocks.RemoveAt(i);
+    }
 
-    public bool IsUiBlockedBy(object owner) => _uiBlocks.Contains(owner);
+    public bool IsUiBlockedBy(object owner) => _blocks.Exists(b => ReferenceEquals(b.Owner, owner));
 
+    /// <summary>Whether a tap or typed key may reach the component: no block, or inside the newest block's exception and no block without one.</summary>
+    public bool Admits(object? target)
+    {
+        if (_blocks.Count == 0) return true;
+        Node? open = null;
+        foreach (var block in _blocks)
+        {
+            if (block.Except == null) return false;
+            open = block.Except;
+        }
+        return target is Component c && (c.Node == open || c.Node.IsDescendantOf(open!));
+    }
+
+    /// <summary>Adds a listener that hears every release of the primary pointer, whoever else takes it.</summary>
     public void AddReleaseListener(IPointerReleaseListener listener)
     {
         if (Array.IndexOf(_releaseListeners, listener) < 0) _releaseListeners = [.. _releaseListeners, listener];
@@ -60,12 +91,6 @@ public sealed class InputState
 
     public void RemoveReleaseListener(IPointerReleaseListener listener) =>
         _releaseListeners = Array.FindAll(_releaseListeners, l => l != listener);
-
-    public bool IsKeyHeld(Key key) => _held.Contains(key);
-
-    public bool WasKeyPressed(Key key) => _pressed.Contains(key);
-
-    public bool IsControlHeld => _held.Contains(Key.LeftControl) || _held.Contains(Key.RightControl);
 
     // ---- feeding, from the hosts (any order within a frame) ----
 
