@@ -116,7 +116,10 @@ public sealed class Runtime
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        Components.RunPause(paused);
+        // Every saver of a pause lands in one write of the preference file.
+        Prefs.BeginBatch();
+        try { Components.RunPause(paused); }
+        finally { Prefs.EndBatch(); }
     }
 
     /// <summary>Runs the quit callbacks once.</summary>
@@ -124,7 +127,9 @@ public sealed class Runtime
     {
         if (HasQuit) return;
         HasQuit = true;
-        Components.RunQuit();
+        Prefs.BeginBatch();
+        try { Components.RunQuit(); }
+        finally { Prefs.EndBatch(); }
     }
 
     private void DispatchPointer()

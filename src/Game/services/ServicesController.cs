@@ -1,4 +1,5 @@
 using Pourvana.Engine;
+using Pourvana.Engine.IO;
 using Pourvana.Engine.Timing;
 using Pourvana.Sdk;
 using Pourvana.Sdk.Storage;
@@ -216,9 +217,11 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
         m_Time = new TimeModule();
         m_DataNormal = new PreferencesModule(m_Json, Runtime.Prefs, Log);
         var key = InstallationKey.LoadOrCreate(Runtime.DataDir, Log);
+        // Values sealed with a throw-away key could never be read again: they stay in memory instead of replacing the stored ones.
+        var securePrefs = key.IsThrowaway ? new Preferences() : Runtime.Prefs;
         m_DataSecure = IsEditor
-            ? new SecurePreferencesUtilModule(m_Json, Runtime.Prefs, key, Log)
-            : new SecurePreferencesModule(m_Json, Runtime.Prefs, key, Log);
+            ? new SecurePreferencesUtilModule(m_Json, securePrefs, key, Log)
+            : new SecurePreferencesModule(m_Json, securePrefs, key, Log);
         m_Location = new UserLocationIP(this, m_Json, settings.ipGeolocationUrl);
         m_TimeServer = new TimeServerModule(this, settings.gameApiBaseUrl);
         m_EventCount = new EventCountModule(m_DataNormal);
