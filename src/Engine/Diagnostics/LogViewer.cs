@@ -31,7 +31,8 @@ public sealed class LogViewer : Component
     private const float Gap = 0.3f;
     private const string TimeFormat = "HH:mm:ss";
 
-    private static readonly Color Backdrop = new(0.05f, 0.05f, 0.07f, 0.94f);
+    // Light enough that the search field's darker frame stands out.
+    private static readonly Color Backdrop = new(0.17f, 0.18f, 0.21f, 0.97f);
     private static readonly Color SwitchOn = new(0.55f, 0.75f, 1f);
     private static readonly Color SwitchOff = new(0.45f, 0.45f, 0.45f);
     private static readonly Color WarningText = new(1f, 0.85f, 0.3f);

@@ -41,6 +41,9 @@ public sealed class CheatCode : Component, IPointerReleaseListener
     private const float PASSWORD_TOP = 50;
     private const float PASSWORD_HEIGHT = 300;
     private const float TOP_ROW_Y = 20;
+
+    // The search field's place on a phone 1080 pixels wide (font size 40); narrower windows scale it down with the font.
+    private const float REFERENCE_FONT_SIZE = 40;
     private const float SEARCH_RIGHT = 320;
     private const float SEARCH_WIDTH = 300;
     private const float SEARCH_LABEL_RIGHT = 470;
@@ -305,8 +308,9 @@ public sealed class CheatCode : Component, IPointerReleaseListener
             SetCheatCodeState(ShowCheatCodeState.Hide);
             return;
         }
-        m_InputSearchString = gui.TextField(new Rect(w - SEARCH_RIGHT, TOP_ROW_Y, SEARCH_WIDTH, bh), m_InputSearchString, m_InputFieldStyle);
-        gui.Label(new Rect(w - SEARCH_LABEL_RIGHT, TOP_ROW_Y, SEARCH_LABEL_WIDTH, bh), SEARCH, m_LabelTextStyle);
+        var scale = FontSize / REFERENCE_FONT_SIZE;
+        m_InputSearchString = gui.TextField(new Rect(w - SEARCH_RIGHT * scale, TOP_ROW_Y, SEARCH_WIDTH * scale, bh), m_InputSearchString, m_InputFieldStyle);
+        gui.Label(new Rect(w - SEARCH_LABEL_RIGHT * scale, TOP_ROW_Y, SEARCH_LABEL_WIDTH * scale, bh), SEARCH, m_LabelTextStyle);
 
         m_Visible.Clear();
         var search = m_InputSearchString;
