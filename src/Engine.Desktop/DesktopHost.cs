@@ -151,6 +151,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (_closed) return;
         _closed = true;
+        _input?.Dispose();
         _gui?.Dispose();
         _renderer?.Dispose();
         _fonts?.Dispose();

@@ -18,11 +18,13 @@ internal sealed record CommandLine
     public int? Levels { get; init; }
     public int? Seed { get; init; }
     public int? Colors { get; init; }
+    public string? Out { get; init; }
 
     // Each command and how many positional arguments it takes (bench: any number of benchmark names).
     private static readonly Dictionary<string, int> Commands = new()
     {
         ["play"] = 0, ["gallery"] = 0, ["autoplay"] = 0, ["showcase"] = 1, ["level"] = 1, ["solve"] = 1, ["bench"] = int.MaxValue,
+        ["reminders"] = 0, ["import-theme-colors"] = 1,
     };
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a one-line message on anything wrong.</summary>
@@ -51,6 +53,7 @@ internal sealed record CommandLine
                     if (string.IsNullOrWhiteSpace(file)) throw new UsageException("--screenshot needs a file name");
                     cl = cl with { Screenshot = file };
                     break;
+                case "--out": cl = cl with { Out = Value() }; break;
                 case "--frames": cl = cl with { Frames = ParseInt(a, Value(), 1, 1_000_000) }; break;
                 case "--levels": cl = cl with { Levels = ParseInt(a, Value(), 1, 1_000_000) }; break;
                 case "--seed": cl = cl with { Seed = ParseInt(a, Value(), int.MinValue, int.MaxValue) }; break;

@@ -34,6 +34,8 @@ internal static class Commands
                 return AutoplayCommand.Run(cl, output);
             case "showcase":
                 return ShowcaseCommand.Run(cl);
+            case "reminders":
+                return RemindersCommand.Run(cl, output);
             case "gallery":
                 return RunWindow(cl, new StartupTimings(), GalleryScene.Build);
             default:

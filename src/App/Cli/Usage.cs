@@ -29,6 +29,7 @@ internal static class Usage
                                              print the performance figures (last line: JSON), of every
                                              benchmark or only of those named; --verbose adds the
                                              split of the window's start-up
+          pourvana reminders                 print the scheduled reminders, soonest first (UTC)
 
         Options:
           --editor                           run the editor variant (service mocks)

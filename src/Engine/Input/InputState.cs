@@ -13,6 +13,8 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _pendingPressed = new();
+    private readonly HashSet<Key> _pressedWithControl = new();
+    private readonly HashSet<Key> _pendingPressedWithControl = new();
     private readonly System.Text.StringBuilder _pendingText = new();
     private readonly List<InputBlock> _blocks = new();
     private IPointerReleaseListener[] _releaseListeners = [];
@@ -47,6 +49,12 @@ public sealed class InputState
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
     public bool WasKeyPressed(Key key) => _pressed.Contains(key);
+
+    /// <summary>
+    /// The key was pressed this frame while Ctrl was held at that moment (a shortcut), even when both were released
+    /// again within the frame.
+    /// </summary>
+    public bool WasPressedWithControl(Key key) => _pressedWithControl.Contains(key);
 
     public bool IsControlHeld => _held.Contains(Key.LeftControl) || _held.Contains(Key.RightControl);
 
@@ -92,7 +100,7 @@ public sealed class InputState
     public void RemoveReleaseListener(IPointerReleaseListener listener) =>
         _releaseListeners = Array.FindAll(_releaseListeners, l => l != listener);
 
-    // ---- feeding, from the hosts (any order within a frame) ----
+    // ---- feeding, from the hosts (pointer events and keys each in the order they happened) ----
 
     public void QueuePointer(Vector2 canvasPoint, bool down) => _pointer.Enqueue(new PointerEvent(canvasPoint, down));
 
@@ -100,6 +108,7 @@ public sealed class InputState
 
     public void QueueKeyDown(Key key)
     {
+        if (IsControlHeld) _pendingPressedWithControl.Add(key);
         _held.Add(key);
         _pendingPressed.Add(key);
     }
@@ -141,6 +150,9 @@ public sealed class InputState
         _pressed.Clear();
         foreach (var k in _pendingPressed) _pressed.Add(k);
         _pendingPressed.Clear();
+        _pressedWithControl.Clear();
+        foreach (var k in _pendingPressedWithControl) _pressedWithControl.Add(k);
+        _pendingPressedWithControl.Clear();
         TypedText = _pendingText.Length == 0 ? "" : _pendingText.ToString();
         _pendingText.Clear();
     }

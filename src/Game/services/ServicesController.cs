@@ -2,6 +2,7 @@ using Pourvana.Engine;
 using Pourvana.Engine.IO;
 using Pourvana.Engine.Timing;
 using Pourvana.Sdk;
+using Pourvana.Sdk.Purchasing;
 using Pourvana.Sdk.Storage;
 
 /// <summary>
@@ -23,6 +24,9 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
 
     /// <summary>The build's settings (service addresses), set in the scene.</summary>
     public GameSettings settings = new();
+
+    /// <summary>The store's product catalog, set in the scene.</summary>
+    public ProductCatalog catalog = new([]);
 
     public bool isInit;
     public bool isInitAllServices;
@@ -173,8 +177,11 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
             if (ok) RaiseInitEvent(EventList.Service.EVENT_ANALYTICS_LOADED);
         });
 
-        m_ReceiptVerify = new ReceiptMock();
-        m_IAP = new InAppPurchaseMock(m_DataSecure);
+        // Receipts are checked against the store's signature: a hand-made or edited receipt grants nothing.
+        m_ReceiptVerify = new ReceiptVerifyModule(sdks.Purchasing.Signer);
+        var store = new IapStoreModule(config.IapConfig, m_DataSecure, m_ReceiptVerify, sdks.Purchasing, catalog, Log);
+        store.SetCallbackAnalytic(IapDebugEvent(IAP_DEBUG_OPEN), IapDebugEvent(IAP_DEBUG_SUCCESS_1), IapDebugEvent(IAP_DEBUG_SUCCESS_2), IapDebugEvent(IAP_DEBUG_FAIL));
+        m_IAP = store;
         m_IAP.ConnectInit(() => RaiseInitEvent(EventList.Service.INIT_IAP_DONE));
 
         m_Login = new LoginMock();
@@ -207,7 +214,7 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
         if (IsEditor) return;
         Log.Info("Ads:" + m_Ads.GetInfo(AdsEnum.INTERSTITIAL));
         m_Ads.SetOnClick(AdsEnum.BANNER_BOTTOM, () => PushEvent(CLICK_BANNER_ADS, 1, null));
-        Log.Warning("Ads and purchases use their mocks (AdsMock, InAppPurchaseMock): this build has no ad-mediation or purchase module yet");
+        Log.Warning("Ads use their mock (AdsMock): this build has no ad-mediation module yet");
     }
 
     /// <summary>Binds every service, once; any operation that needs a service comes through here first.</summary>

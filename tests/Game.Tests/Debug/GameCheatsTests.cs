@@ -179,6 +179,19 @@ public sealed class GameCheatsTests : IDisposable
     }
 
     [Fact]
+    public void The_notification_test_entry_adds_a_reminder_that_many_seconds_after_the_next_pause()
+    {
+        Assert.Equal(10, _cheat.Menu.GetCheatCodeParam(NotificationController.TEST_BUTTON)!.inputParams[0].value);
+        _cheat.Enter(NotificationController.TEST_BUTTON, "30");
+        var paused = DateTime.UtcNow;
+        _cheat.Host.Pause();
+
+        var scheduled = Pourvana.Sdk.Notifications.NotificationSchedule.Load(_cheat.Stage.DataDir, new Pourvana.Engine.Log()).Scheduled;
+        Assert.Equal(6, scheduled.Count);
+        Assert.InRange((scheduled[0].Notification.FireTimeUtc - paused).TotalSeconds, 29, 32);
+    }
+
+    [Fact]
     public void Choosing_group_3_in_the_ab_drop_down_switches_the_pour_speed_at_once_and_stores_3()
     {
         var key = Controllers.Get<ServicesController>()!.config.abTestConfigs[^1].KeyName;

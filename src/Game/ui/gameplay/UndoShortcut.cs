@@ -13,7 +13,7 @@ public sealed class UndoShortcut : Component
     protected override void OnUpdate()
     {
         var input = Runtime.Input;
-        if (!input.IsControlHeld || !input.WasKeyPressed(Key.Z)) return;
+        if (!input.WasPressedWithControl(Key.Z)) return;
         m_Button ??= GetComponent<Button>();
         if (m_Button is not { Interactable: true, IsActiveAndEnabled: true } || !input.Admits(m_Button)) return;
         if (Runtime.Raycaster.FindHandler(m_Button.Transform.WorldCenter) != m_Button) return;
