@@ -51,6 +51,17 @@ public sealed class CheatMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_password_set_with_capitals_and_spaces_is_trimmed_and_lower_cased_too()
+    {
+        using var cheat = new CheatStage(beforeStart: game => game.Assets.Settings.cheatPassword = " Tok580927 ");
+        cheat.Tap(BottomLeft, TopLeft, TopRight, BottomLeft, TopLeft, TopRight, BottomLeft, TopLeft);
+
+        cheat.TypePassword("tok580927");
+
+        Assert.Equal(ShowCheatCodeState.ShowCheatCode, cheat.State);
+    }
+
+    [Fact]
     public void A_tap_beside_the_prompt_closes_it_and_a_restart_asks_for_the_password_again()
     {
         _cheat.Tap(BottomLeft, TopLeft, TopRight, BottomLeft, TopLeft, TopRight, BottomLeft, TopLeft);

@@ -179,6 +179,17 @@ public sealed class GameCheatsTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_negative_group_shows_the_first_group_in_the_drop_down()
+    {
+        const string KEY = "ab_dynamic_pour_20200623";
+        using var cheat = new CheatStage(beforeStart: game => game.Runtime.Prefs.SetInt(KEY, -2));
+        var list = cheat.Menu.GetCheatCodeParam(KEY)!.dropdownParam!;
+        Assert.Equal(0, list.value);
+        cheat.OpenMenu();
+        Assert.Contains(list.options[0], cheat.Buttons());
+    }
+
+    [Fact]
     public void The_notification_test_entry_adds_a_reminder_that_many_seconds_after_the_next_pause()
     {
         Assert.Equal(10, _cheat.Menu.GetCheatCodeParam(NotificationController.TEST_BUTTON)!.inputParams[0].value);
