@@ -3,8 +3,8 @@ using Pourvana.Engine.Diagnostics;
 using Pourvana.Engine.Scene;
 
 /// <summary>
-/// Builds the surviving module node: the module controller, and below it the cheat menu with the build's password,
-/// which holds the log viewer and the FPS counter, both hidden until asked for.
+/// Builds the surviving module node: the module controller, and below it the sheet downloader and the cheat menu with
+/// the build's password, which holds the log viewer and the FPS counter, both hidden until asked for.
 /// </summary>
 public static class DebugModulesBuilder
 {
@@ -12,6 +12,7 @@ public static class DebugModulesBuilder
     {
         var modules = scene.CreateNode("ModuleController");
         modules.AddComponent<ModuleController>();
+        modules.AddChild("GoogleSheetToCSV").AddComponent<GoogleSheetToCSV>();
         var cheat = modules.AddChild("CheatCode");
         cheat.AddComponent<CheatCode>().password = settings.cheatPassword;
         Hidden(cheat, "LogViewer").AddComponent<LogViewer>();
