@@ -26,8 +26,6 @@ public sealed class DesktopHost : IDisposable
 
     private const int MinWindowSide = 200;
 
-    private const int DefaultScreenshotFrames = 60;
-
     private readonly DesktopHostOptions _options;
     private readonly TextureCache _textures;
     private readonly FontCache _fonts;
@@ -109,12 +107,11 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         var capture = _options.ScreenshotFile;
-        var frames = capture != null ? _options.Frames ?? DefaultScreenshotFrames : _options.Frames;
         for (var frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose() || _input.QuitPressed || _signals.Requested || Runtime.App.QuitRequested) break;
-            var last = frame >= frames;
-            RunFrame(frames != null ? FixedStep : Math.Min(Raylib.GetFrameTime(), MaxDeltaTime), last ? capture : null);
+            var last = capture != null && frame >= _options.Frames;
+            RunFrame(capture != null ? FixedStep : Math.Min(Raylib.GetFrameTime(), MaxDeltaTime), last ? capture : null);
             if (frame == 1) _options.FirstFramePresented?.Invoke();
             if (last) break;
         }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Text;
 using ImGuiNET;
 using Raylib_cs;
@@ -30,23 +31,26 @@ internal sealed unsafe class GuiFonts : IDisposable
         if (!face) AddDefault(atlas);
         byte* pixels;
         int width, height, bytesPerPixel;
-        ImGuiNative.ImFontAtlas_GetTexDataAsRGBA32(atlas, &pixels, &width, &height, &bytesPerPixel);
+        ImGuiNative.ImFontAtlas_GetTexDataAsAlpha8(atlas, &pixels, &width, &height, &bytesPerPixel);
         if (pixels == null && face)
         {
             log.Warning($"{fontPath}: the GUI font could not be rasterised; using the built-in font.");
             ImGuiNative.ImFontAtlas_Clear(atlas);
             AddDefault(atlas);
-            ImGuiNative.ImFontAtlas_GetTexDataAsRGBA32(atlas, &pixels, &width, &height, &bytesPerPixel);
+            ImGuiNative.ImFontAtlas_GetTexDataAsAlpha8(atlas, &pixels, &width, &height, &bytesPerPixel);
         }
-        var image = new Image
+        // White with the glyphs' coverage as alpha, as grey and alpha: half the memory of RGBA, the same colours.
+        var greyAlpha = (byte*)NativeMemory.Alloc((nuint)(width * height * 2));
+        try
         {
-            Data = pixels,
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        _texture = Raylib.LoadTextureFromImage(image);
+            for (var i = 0; i < width * height; i++) (greyAlpha[2 * i], greyAlpha[2 * i + 1]) = (255, pixels[i]);
+            var image = new Image { Data = greyAlpha, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            _texture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(greyAlpha);
+        }
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         ImGuiNative.ImFontAtlas_SetTexID(atlas, (IntPtr)_texture.Id);
         ImGuiNative.ImFontAtlas_ClearTexData(atlas);
