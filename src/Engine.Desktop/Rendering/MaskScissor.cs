@@ -5,14 +5,30 @@ using ERect = Pourvana.Engine.Mathx.Rect;
 namespace Pourvana.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Keeps what is drawn inside a mask to the mask's rectangle in the window, nested masks intersected, so the
-/// rasteriser no longer paints what the stencil throws away (a liquid layer is far wider than its tube). The
-/// stencil still gives the exact shape; the box only covers every pixel it can let through.
+/// The scissor boxes of the scene pass: the canvas when the window has bars beside it, and inside a mask the mask's
+/// rectangle in the window, nested masks intersected, so the rasteriser no longer paints what the stencil throws
+/// away (a liquid layer is far wider than its tube). The stencil still gives the exact shape; a mask's box only
+/// covers every pixel it can let through.
 /// </summary>
 internal sealed class MaskScissor
 {
     private (int X, int Y, int Width, int Height)[] _boxes = new (int, int, int, int)[8];
     private int _count;
+
+    /// <summary>Starts a frame, clipped to <paramref name="canvas"/> (window pixels from the top-left) or not at all.</summary>
+    public void Begin((int X, int Y, int Width, int Height)? canvas)
+    {
+        _count = 0;
+        if (canvas is { } box) _boxes[_count++] = box;
+        Apply();
+    }
+
+    /// <summary>Ends the frame's clipping.</summary>
+    public void End()
+    {
+        _count = 0;
+        Apply();
+    }
 
     /// <summary>Enters a mask whose rectangle maps to the window by <paramref name="toWindow"/>.</summary>
     public void Push(in ERect rect, in Matrix3x2 toWindow)
@@ -46,7 +62,8 @@ internal sealed class MaskScissor
         Apply();
     }
 
-    private void Apply()
+    /// <summary>Sets the innermost box again (after something else changed the scissor state).</summary>
+    public void Apply()
     {
         Rlgl.DrawRenderBatchActive(); // queued quads keep the box they were drawn with
         if (_count == 0)
