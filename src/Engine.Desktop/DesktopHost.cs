@@ -37,7 +37,7 @@ public sealed class DesktopHost : IDisposable
     private bool _closed;
     private bool _firstFrameDone;
 
-    private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, Task<SpritePages> pages, FontCatalog fonts, SoundCatalog sounds)
+    private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, Task<SpritePages> pages, Task<PreparedGui> gui, FontCatalog fonts, SoundCatalog sounds)
     {
         _options = options;
         var startup = options.Startup;
@@ -55,7 +55,7 @@ public sealed class DesktopHost : IDisposable
             _fonts = new FontCache(fonts, Runtime.Log);
             startup.Mark("fonts");
             _renderer = new SceneRenderer(Runtime, _textures, _fonts);
-            _gui = new ImGuiGui(Runtime.Log, fonts.Default.File);
+            _gui = new ImGuiGui(gui.GetAwaiter().GetResult());
             Runtime.Gui = _gui;
             _input = new DesktopInput(Runtime, _gui);
             startup.Mark("gui");
@@ -79,8 +79,10 @@ public sealed class DesktopHost : IDisposable
         var fonts = FontCatalog.Load(Path.Combine(options.AssetsRoot, "fonts", "fonts.json"));
         var sounds = SoundCatalog.Load(Path.Combine(options.AssetsRoot, "sounds", "manifest.json"));
         if (!Display.IsAvailable()) throw new HostException(Display.MissingMessage);
-        // The sprites are decoded and laid out while the window opens.
+        // The sprites are decoded and laid out, and the GUI's glyphs rasterised, while the window opens.
         var pages = SpritePages.PrepareAsync(sprites);
+        if (options.Runtime.Log == null) options = options with { Runtime = options.Runtime with { Log = new Log() } };
+        var gui = ImGuiGui.PrepareAsync(options.Runtime.Log!, fonts.Default.File);
         options.Startup.Mark("catalogs");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // its warnings (tall glyphs and the like) are not the player's business
         var flags = ConfigFlags.ResizableWindow;
@@ -92,7 +94,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(DesktopHostOptions.MinSide, DesktopHostOptions.MinSide);
         options.Startup.Mark("window");
-        return new DesktopHost(options, sprites, pages, fonts, sounds);
+        return new DesktopHost(options, sprites, pages, gui, fonts, sounds);
     }
 
     private static IAudioDevice Silent(Log log)

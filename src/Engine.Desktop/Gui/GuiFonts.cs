@@ -24,6 +24,14 @@ internal sealed unsafe class GuiFonts : IDisposable
     private readonly ImFont*[] _fonts = new ImFont*[AtlasSizes.Length];
     private Texture2D _texture;
 
+    private byte* _alpha;
+    private int _width;
+    private int _height;
+
+    /// <summary>
+    /// Rasterises the atlas into the current ImGui context's font atlas; touches no GL, so it may run off the main
+    /// thread while the window opens. <see cref="Upload"/> makes its texture.
+    /// </summary>
     public GuiFonts(Log log, string? fontPath)
     {
         var atlas = ImGuiNative.igGetIO()->Fonts;
@@ -39,12 +47,20 @@ internal sealed unsafe class GuiFonts : IDisposable
             AddDefault(atlas);
             ImGuiNative.ImFontAtlas_GetTexDataAsAlpha8(atlas, &pixels, &width, &height, &bytesPerPixel);
         }
+        _alpha = pixels;
+        (_width, _height) = (width, height);
+    }
+
+    /// <summary>Makes the atlas texture (on the GL thread, the context current) and lets ImGui drop its pixels.</summary>
+    public void Upload()
+    {
+        var atlas = ImGuiNative.igGetIO()->Fonts;
         // White with the glyphs' coverage as alpha, as grey and alpha: half the memory of RGBA, the same colours.
-        var greyAlpha = (byte*)NativeMemory.Alloc((nuint)(width * height * 2));
+        var greyAlpha = (byte*)NativeMemory.Alloc((nuint)(_width * _height * 2));
         try
         {
-            for (var i = 0; i < width * height; i++) (greyAlpha[2 * i], greyAlpha[2 * i + 1]) = (255, pixels[i]);
-            var image = new Image { Data = greyAlpha, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            for (var i = 0; i < _width * _height; i++) (greyAlpha[2 * i], greyAlpha[2 * i + 1]) = (255, _alpha[i]);
+            var image = new Image { Data = greyAlpha, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             _texture = Raylib.LoadTextureFromImage(image);
         }
         finally
@@ -54,6 +70,7 @@ internal sealed unsafe class GuiFonts : IDisposable
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         ImGuiNative.ImFontAtlas_SetTexID(atlas, (IntPtr)_texture.Id);
         ImGuiNative.ImFontAtlas_ClearTexData(atlas);
+        _alpha = null;
         ImGuiNative.igGetIO()->FontDefault = _fonts[0];
     }
 

@@ -51,9 +51,12 @@ internal sealed class TextureCache : IDisposable
     /// A sprite's texture; <paramref name="shrunk"/> says it is about to be drawn smaller than its own size, so a
     /// large sprite loaded without mipmaps gets them now.
     /// </summary>
-    public TextureRegion Get(Sprite sprite, bool shrunk = false)
+    public TextureRegion Get(Sprite sprite, bool shrunk = false) =>
+        _bySprite.TryGetValue(sprite, out var t) && !(shrunk && _withoutMipmaps.Contains(sprite.File)) ? t : Load(sprite, shrunk);
+
+    /// <summary>A large sprite's first use, or its first use shrunk: apart, so the draw path allocates nothing.</summary>
+    private TextureRegion Load(Sprite sprite, bool shrunk)
     {
-        if (_bySprite.TryGetValue(sprite, out var t) && !(shrunk && _withoutMipmaps.Contains(sprite.File))) return t;
         var wantsMipmaps = !sprite.HasBorder;
         if (shrunk && wantsMipmaps && _byFile.Remove(sprite.File, out var flat))
         {
@@ -62,7 +65,7 @@ internal sealed class TextureCache : IDisposable
         }
         var texture = LoadFile(sprite.File, mipmaps: wantsMipmaps && shrunk);
         if (wantsMipmaps && !shrunk && texture.Id != DefaultWhite) _withoutMipmaps.Add(sprite.File);
-        t = TextureRegion.Whole(texture.Id, texture.Width, texture.Height);
+        var t = TextureRegion.Whole(texture.Id, texture.Width, texture.Height);
         foreach (var other in _bySprite.Keys.Where(s => s.File == sprite.File).ToList()) _bySprite[other] = t;
         _bySprite[sprite] = t;
         return t;
