@@ -187,6 +187,21 @@ public sealed class GiftCodeTests : IDisposable
     }
 
     [Fact]
+    public void A_second_confirm_while_the_server_is_answering_sends_nothing_more()
+    {
+        using var stalled = new LoopbackServer(_ => [], holdOpen: true);
+        _scene.Settings.gameApiBaseUrl = stalled.Url("");
+
+        Confirm("WELCOME2025");
+        Assert.True(ServicesScene.Pump(_scene.Host, () => stalled.RequestLines.Count == 1));
+        _scene.Host.Tap(Popup.confirmBtn.Node);
+        Controllers.Get<GiftCodeController>()!.ConfirmButton();
+
+        Assert.False(ServicesScene.Pump(_scene.Host, () => stalled.RequestLines.Count > 1, seconds: 1));
+        Assert.True(_scene.Loading.ActiveSelf);
+    }
+
+    [Fact]
     public void A_check_that_gets_no_reply_says_it_could_not_connect_and_empties_the_field()
     {
         _scene.Settings.gameApiBaseUrl = $"http://127.0.0.1:{LoopbackServer.ClosedPort()}";
