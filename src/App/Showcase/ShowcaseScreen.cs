@@ -1,3 +1,5 @@
+using _KernoModules;
+
 namespace Pourvana.App.Showcase;
 
 /// <summary>One screen <c>pourvana showcase</c> can open: its command-line name and how the director opens it.</summary>
@@ -25,6 +27,10 @@ internal sealed record ShowcaseScreen(string Name, Action<ShowcaseDirector> Open
         new("banner", _ => { }),
         new("interstitial", d => d.OpenAd(AdsEnum.INTERSTITIAL)),
         new("rewarded", d => d.OpenAd(AdsEnum.REWARD)),
+        new("cheat-password", d => d.OpenCheat(ShowCheatCodeState.ShowPasswordInput)),
+        new("cheat-menu", d => d.OpenCheat(ShowCheatCodeState.ShowCheatCode)),
+        new("log-viewer", d => ModuleController.cheatCode?.LogViewer?.Show()),
+        new("fps", d => ModuleController.cheatCode?.FpsCounter?.Node.SetActive(true)),
     ];
 
     /// <summary>The names, comma-separated, as the help and the error for an unknown one list them.</summary>
