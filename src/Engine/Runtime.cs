@@ -23,7 +23,9 @@ public sealed class Runtime
 
     public Runtime(RuntimeOptions options)
     {
+        Clock = options.Clock ?? TimeProvider.System;
         Log = options.Log ?? new Log();
+        Log.Clock = Clock;
         App = new AppInfo { IsEditor = options.IsEditor };
         DataDir = options.DataDir;
         Time = new GameTime();
@@ -48,6 +50,9 @@ public sealed class Runtime
     public static Runtime Current { get; private set; } = null!;
 
     public Log Log { get; }
+
+    /// <summary>The wall clock (see <see cref="RuntimeOptions.Clock"/>); frame time is <see cref="Time"/>.</summary>
+    public TimeProvider Clock { get; }
     public AppInfo App { get; }
     public string? DataDir { get; }
     public GameTime Time { get; }

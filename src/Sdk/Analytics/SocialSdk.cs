@@ -1,4 +1,5 @@
 using Pourvana.Engine;
+using Pourvana.Engine.Timing;
 
 namespace Pourvana.Sdk.Analytics;
 
@@ -12,13 +13,15 @@ public sealed class SocialSdk
 
     private readonly Log _log;
     private readonly SdkOptions _options;
+    private readonly TimeProvider _clock;
     private volatile bool _isInitialized;
     private int _initStarted;
 
-    internal SocialSdk(Log log, SdkOptions options, JsonLinesFile record)
+    internal SocialSdk(Log log, SdkOptions options, TimeProvider clock, JsonLinesFile record)
     {
         _log = log;
         _options = options;
+        _clock = clock;
         Record = record;
     }
 
@@ -34,9 +37,8 @@ public sealed class SocialSdk
             _log.Warning("[SocialSdk] Init called again; ignored");
             return;
         }
-        Task.Run(async () =>
+        _clock.After(_options.SocialInitDelay, () =>
         {
-            await Task.Delay(_options.SocialInitDelay).ConfigureAwait(false);
             _isInitialized = _options.SocialInitSucceeds;
             onInitComplete?.Invoke();
         });

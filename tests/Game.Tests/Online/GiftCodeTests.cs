@@ -47,7 +47,7 @@ public sealed class GiftCodeTests : IDisposable
         _scene.Host.Tap(Popup.confirmBtn.Node);
     }
 
-    private bool WaitForReply() => ServicesScene.Pump(_scene.Host, () => !_scene.Loading.ActiveSelf);
+    private bool WaitForReply() => ServicesScene.WaitForReply(_scene.Host, () => !_scene.Loading.ActiveSelf);
 
     private static string SentCode(string requestLine)
     {
