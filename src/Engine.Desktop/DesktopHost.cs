@@ -24,8 +24,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Longest frame the logic is told about, so a stall does not jump the game ahead.</summary>
     public const float MaxDeltaTime = 1f / 3f;
 
-    private const int MinWindowSide = 200;
-
     private const int DefaultScreenshotFrames = 60;
 
     private readonly DesktopHostOptions _options;
@@ -94,7 +92,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new HostException("the window could not be opened (no usable OpenGL 3.3 display)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
+        Raylib.SetWindowMinSize(DesktopHostOptions.MinSide, DesktopHostOptions.MinSide);
         options.Startup.Mark("window");
         return new DesktopHost(options, sprites, pages, fonts, sounds);
     }

@@ -38,7 +38,7 @@ internal static class Usage
           --editor                           run the editor variant (service mocks)
           --data-dir DIR                     keep the player's files in DIR
                                              (default: $XDG_DATA_HOME/pourvana or ~/.local/share/pourvana)
-          --size WxH                         window size in pixels (default 540x960)
+          --size WxH                         window size in pixels (default 540x960, at least 300x300)
           --screenshot FILE --frames N       render N frames, save a PNG of the window, exit
           --frames N                         render N frames and exit
           --timings                          print where the start-up went after the first frame,
