@@ -94,8 +94,8 @@ internal static class Commands
                 AssetsRoot = AssetPaths.FindAssetsRoot(),
                 Runtime = options,
                 ScreenshotFile = cl.Screenshot,
-                Frames = cl.Frames,
-                Paced = cl.Frames == null,
+                Frames = cl.Frames ?? 1,
+                Paced = cl.Screenshot == null,
                 Startup = startup,
                 FirstFramePresented = cl.Timings ? () => PrintLine(TimingsPrefix + startup.ToJson()) : null,
             });
