@@ -1,3 +1,5 @@
+using Pourvana.Engine;
+
 namespace Pourvana.App.Bench;
 
 /// <summary>
@@ -8,6 +10,9 @@ internal sealed class DebugToolsBenchmark : IBenchmark
 {
     public const int Warmup = 20000;
     public const int Count = 3000;
+
+    /// <summary>Lines written through a log whose only sink is a ring like the runtime's, so the ring's own cost shows.</summary>
+    public const int Lines = 100_000;
 
     public string Name => "debug";
 
@@ -34,5 +39,10 @@ internal sealed class DebugToolsBenchmark : IBenchmark
         {
             Directory.Delete(dir, recursive: true);
         }
+        var log = new Log();
+        log.AddSink(new MemoryLogSink(Runtime.LogRingCapacity));
+        const string line = "a line whose text already exists";
+        var ring = Measure.Run(() => log.Warning(line), Runtime.LogRingCapacity, Lines);
+        report.Add("log_ring_line_alloc_bytes", ring.AllocBytesPerCall, "bytes");
     }
 }
