@@ -247,7 +247,7 @@ public sealed class AdMediationSdk
         }
     }
 
-    private double Now => _runtime.Time.RealtimeSinceStartup;
+    private double Now => _runtime.Clock.GetTimestamp() / (double)_runtime.Clock.TimestampFrequency;
 
     private void FinishInit()
     {

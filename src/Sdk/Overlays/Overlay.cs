@@ -15,7 +15,7 @@ public class Overlay
     private readonly Runtime _runtime;
     private float _countdown;
     private float _closeAfter;
-    private double _shownAt;
+    private long _shownAt;
     private int _shownSeconds = -1;
     private bool _countdownEnded;
 
@@ -64,7 +64,8 @@ public class Overlay
     /// <summary>Raised once each time the overlay closes.</summary>
     public event Action? Closed;
 
-    private float Elapsed => (float)(_runtime.Time.RealtimeSinceStartup - _shownAt);
+    // The runtime's wall clock: a paused game's frame time or the time scale never hold an overlay's countdown.
+    private float Elapsed => (float)_runtime.Clock.GetElapsedTime(_shownAt).TotalSeconds;
 
     /// <summary>
     /// Shows the overlay on top of everything. <paramref name="countdown"/> real seconds are counted down in the badge
@@ -74,7 +75,7 @@ public class Overlay
     {
         _countdown = MathF.Max(0, countdown);
         _closeAfter = MathF.Max(0, closeAfter);
-        _shownAt = _runtime.Time.RealtimeSinceStartup;
+        _shownAt = _runtime.Clock.GetTimestamp();
         _shownSeconds = -1;
         _countdownEnded = false;
         CountdownLabel.Node.Parent!.SetActive(_countdown > 0);

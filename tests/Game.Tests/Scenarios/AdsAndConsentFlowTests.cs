@@ -35,7 +35,7 @@ public class AdsAndConsentFlowTests
         stage.Host.Tap(gate.btnAccept.Node);
 
         var banner = stage.Services.config.MediationConfig.android.bannerID;
-        Assert.True(ServicesScene.Pump(stage.Host, () => stage.AdSdk.IsBannerShown(banner)), "the banner");
+        Assert.True(ServicesScene.WaitForReply(stage.Host, () => stage.AdSdk.IsBannerShown(banner)), "the banner");
         stage.Host.RunFrame();
         Assert.True(stage.Screen.settingBtn.Node.Parent!.GetComponent<BannerLift>()!.Lift > 0, "the bottom bar stands above the banner");
         stage.WaitForAds();
@@ -83,7 +83,7 @@ public class AdsAndConsentFlowTests
         Assert.Equal(0, stage.Controller.NumUndo);
 
         // The event-analytics SDK writes once it has started, in real time.
-        Assert.True(ServicesScene.Pump(stage.Host, () => Recorded(stage, ServicesController.SHOW_REWARD_AD) > 0), "the analytics record");
+        Assert.True(ServicesScene.WaitForReply(stage.Host, () => Recorded(stage, ServicesController.SHOW_REWARD_AD) > 0), "the analytics record");
         Assert.Equal(1, Recorded(stage, ServicesController.SHOW_FULL_AD));
         Assert.Equal(1, Recorded(stage, ServicesController.SHOW_REWARD_AD));
     }

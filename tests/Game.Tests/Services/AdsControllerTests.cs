@@ -26,12 +26,12 @@ public class AdsControllerTests
         using var stage = new GameStage(dir.Path, editor: false, ads: DryInterstitials);
         var banner = stage.Services.config.MediationConfig.android.bannerID;
         // The start-up's load and its three immediate reloads fail first, their answers coming from the worker thread.
-        Assert.True(ServicesScene.Pump(stage.Host, () => stage.AdSdk.LoadCount(INTERSTITIAL) >= 4));
-        ServicesScene.Pump(stage.Host, () => false, 0.3);
+        Assert.True(ServicesScene.WaitForReply(stage.Host, () => stage.AdSdk.LoadCount(INTERSTITIAL) >= 4));
+        ServicesScene.WaitForReply(stage.Host, () => false, 0.3);
         Assert.Equal(!noAds, stage.AdSdk.IsBannerShown(banner));
         var loads = stage.AdSdk.LoadCount(INTERSTITIAL);
         stage.Host.RunSeconds(10);
-        ServicesScene.Pump(stage.Host, () => false, 0.3);
+        ServicesScene.WaitForReply(stage.Host, () => false, 0.3);
 
         if (noAds) Assert.Equal(loads, stage.AdSdk.LoadCount(INTERSTITIAL));
         else Assert.True(stage.AdSdk.LoadCount(INTERSTITIAL) >= loads + 3, $"{stage.AdSdk.LoadCount(INTERSTITIAL)} loads after {loads}");

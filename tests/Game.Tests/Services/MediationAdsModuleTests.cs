@@ -23,7 +23,7 @@ public class MediationAdsModuleTests
         var config = ServicesScene.TestConfig().MediationConfig;
         config.android.interstitialID = interstitialId;
         module.Init(config, isAcceptConsent: false, isAutoReload: true, null);
-        Assert.True(ServicesScene.Pump(Host, () => module.IsInit));
+        Assert.True(ServicesScene.WaitForReply(Host, () => module.IsInit));
         return (module, sdk);
     }
 
@@ -53,13 +53,13 @@ public class MediationAdsModuleTests
         module.Load(AdsEnum.INTERSTITIAL, a => answers.Add("second " + a.isSuccess));
         Host.RunSeconds(0.5f);
         Assert.Empty(answers);
-        Assert.True(ServicesScene.Pump(Host, () => answers.Count > 0));
+        Assert.True(ServicesScene.WaitForReply(Host, () => answers.Count > 0));
         Host.RunFrames(5);
         Assert.Equal(["second True"], answers);
         Assert.Equal(1, sdk.LoadCount(ServicesScene.INTERSTITIAL_ID));
 
         module.Load(AdsEnum.REWARD, null);
-        Assert.True(ServicesScene.Pump(Host, () => _game.Log.Contains("RewardedAdsView_OnAdLoaded")));
+        Assert.True(ServicesScene.WaitForReply(Host, () => _game.Log.Contains("RewardedAdsView_OnAdLoaded")));
         var unanswered = 0;
         module.Load(AdsEnum.REWARD, _ => unanswered++);
         Host.RunSeconds(3);
@@ -71,7 +71,7 @@ public class MediationAdsModuleTests
     {
         var (module, sdk) = Module(ServicesScene.InstantAds with { AdUnits = new() { [ServicesScene.INTERSTITIAL_ID] = new AdUnitOptions { FillRate = 0, LoadDelaySeconds = 0 } } });
         module.Load(AdsEnum.INTERSTITIAL, null);
-        Assert.True(ServicesScene.Pump(Host, () => sdk.LoadCount(ServicesScene.INTERSTITIAL_ID) == 4 && sdk.StateOf(ServicesScene.INTERSTITIAL_ID) == AdUnitState.Idle
+        Assert.True(ServicesScene.WaitForReply(Host, () => sdk.LoadCount(ServicesScene.INTERSTITIAL_ID) == 4 && sdk.StateOf(ServicesScene.INTERSTITIAL_ID) == AdUnitState.Idle
             && _game.Log.Snapshot().Count(e => e.Message == "InterstitialAd_OnAdFailedToLoad : 204") == 4));
         Host.RunSeconds(2);
 
@@ -89,7 +89,7 @@ public class MediationAdsModuleTests
         var mainThread = Environment.CurrentManagedThreadId;
         first.Load(AdsEnum.INTERSTITIAL, a => answers.Add($"first {a.isSuccess} {Environment.CurrentManagedThreadId == mainThread}"));
         second.Load(AdsEnum.INTERSTITIAL, a => answers.Add($"second {a.isSuccess} {Environment.CurrentManagedThreadId == mainThread}"));
-        Assert.True(ServicesScene.Pump(Host, () => answers.Count == 2));
+        Assert.True(ServicesScene.WaitForReply(Host, () => answers.Count == 2));
         Host.RunFrames(5);
         Assert.Equal(["first True True", "second True True"], answers.Order().ToList());
 
@@ -106,7 +106,7 @@ public class MediationAdsModuleTests
         Assert.False(sdk.HasUserConsent);
         var accepted = new MediationAdsModule(sdk, _game.Runtime.Dispatcher, _game.Runtime.Screen, _game.Runtime.Log);
         accepted.Init(ServicesScene.TestConfig().MediationConfig, isAcceptConsent: true, isAutoReload: true, null);
-        Assert.True(ServicesScene.Pump(Host, () => accepted.IsInit));
+        Assert.True(ServicesScene.WaitForReply(Host, () => accepted.IsInit));
         Assert.True(sdk.HasUserConsent);
         Assert.True(accepted.IsAcceptGDPR());
     }

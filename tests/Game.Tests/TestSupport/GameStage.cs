@@ -108,7 +108,7 @@ internal sealed class GameStage : IDisposable
     }
 
     /// <summary>Runs frames until the ad service has an interstitial and a rewarded ad ready.</summary>
-    public void WaitForAds() => Assert.True(ServicesScene.Pump(Host, () => Services.IsCanShowFullAds() && Services.IsRewardLoaded()), "the ads never loaded");
+    public void WaitForAds() => Assert.True(ServicesScene.WaitForReply(Host, () => Services.IsCanShowFullAds() && Services.IsRewardLoaded()), "the ads never loaded");
 
     public void Dispose()
     {
