@@ -209,12 +209,7 @@ public sealed class StorePurchaseTests : IDisposable
         Iap.ClickBuyNoAds();
         Iap.ClickBuyNoAds();
 
-        // The store answers after real time has passed, however fast the frames run.
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            stage.Host.RunFrame();
-            return HasNoAds(stage);
-        }, TimeSpan.FromSeconds(10)), "the delivered purchase was never granted");
+        Assert.True(stage.Host.RunUntil(() => HasNoAds(stage)), "the delivered purchase was never granted");
         Assert.True(stage.Log.Contains("PurchaseFailureReason: ExistingPurchasePending"));
         Assert.True(stage.Log.Contains($"ProcessPurchase: '{IAPController.NO_ADS}' arrived with no request waiting; it is granted"));
     }
