@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Pourvana.Engine;
 using Pourvana.Engine.Tests.Support;
 using Pourvana.Game.Tests.TestSupport;
 using Pourvana.Sdk.Purchasing;
@@ -198,6 +199,22 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.False(stage.Player.isNoAds);
         Assert.True(stage.Log.Contains($"ProcessPurchase: FAIL. Not valid puchase of product: '{IAPController.NO_ADS}'"));
         Assert.True(stage.Log.Contains($"Purchase {IAPController.NO_ADS}: False"));
+    }
+
+    [Fact]
+    public void An_unreadable_receipts_file_is_moved_aside_and_owns_nothing()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(ReceiptsFile)!);
+        File.WriteAllText(ReceiptsFile, "{ not json");
+
+        var stage = Start();
+
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(ReceiptsFile)!, "receipts.json.broken-*"));
+        Assert.True(stage.Log.Contains("receipts.json was unreadable", LogType.Error));
+        Assert.False(stage.Player.isNoAds);
+        BuyFromSettings(stage);
+        Assert.True(HasNoAds(stage));
+        Assert.True(File.Exists(ReceiptsFile));
     }
 
     [Fact]
