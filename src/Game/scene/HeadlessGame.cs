@@ -13,7 +13,8 @@ public sealed class HeadlessGame
 {
     /// <param name="unattended">What to settle beforehand for a run nobody watches; null waits at the consent panel and the ads like a player.</param>
     /// <param name="sdks">Changes to the stand-ins' shipped options (quicker ads for a test, say).</param>
-    public HeadlessGame(string? dataDir, bool isEditor = false, Unattended? unattended = null, Func<SdkOptions, SdkOptions>? sdks = null)
+    /// <param name="log">The runtime's log, for a caller that listens from the very start (what the stand-ins say as they are made).</param>
+    public HeadlessGame(string? dataDir, bool isEditor = false, Unattended? unattended = null, Func<SdkOptions, SdkOptions>? sdks = null, Log? log = null)
     {
         GameStatics.Reset();
         var assetsRoot = AssetPaths.FindAssetsRoot();
@@ -22,6 +23,7 @@ public sealed class HeadlessGame
         {
             DataDir = dataDir,
             IsEditor = isEditor,
+            Log = log,
             Sprites = SpriteCatalog.Load(Path.Combine(assetsRoot, "sprites", "manifest.json"), requireFiles: false),
             Sounds = SoundCatalog.Load(Path.Combine(assetsRoot, "sounds", "manifest.json")),
         });

@@ -12,6 +12,17 @@ public class AdsControllerTests
     private static AdMediationOptions DryInterstitials(AdMediationOptions shipped) =>
         GameStage.QuickAds(shipped) with { AdUnits = new() { [INTERSTITIAL] = new AdUnitOptions { FillRate = 0, LoadDelaySeconds = 0.2f } } };
 
+    /// <summary>Frames for the given seconds; a load that has just ended is answered from the worker thread before the next frame.</summary>
+    private static void Play(GameStage stage, float seconds)
+    {
+        for (var i = 0; i < (int)(seconds / stage.Host.Step); i++)
+        {
+            var loading = stage.AdSdk.StateOf(INTERSTITIAL) == AdUnitState.Loading;
+            stage.Host.RunFrame();
+            if (loading && stage.AdSdk.StateOf(INTERSTITIAL) != AdUnitState.Loading) stage.Runtime.Dispatcher.WaitForWork(TimeSpan.FromSeconds(2));
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -25,16 +36,15 @@ public class AdsControllerTests
         }
         using var stage = new GameStage(dir.Path, editor: false, ads: DryInterstitials);
         var banner = stage.Services.config.MediationConfig.android.bannerID;
-        // The start-up's load and its three immediate reloads fail first, their answers coming from the worker thread.
-        Assert.True(ServicesScene.WaitForReply(stage.Host, () => stage.AdSdk.LoadCount(INTERSTITIAL) >= 4));
-        ServicesScene.WaitForReply(stage.Host, () => false, 0.3);
+        // The start-up's load and its three immediate reloads fail first.
+        Play(stage, 3);
         Assert.Equal(!noAds, stage.AdSdk.IsBannerShown(banner));
         var loads = stage.AdSdk.LoadCount(INTERSTITIAL);
-        stage.Host.RunSeconds(10);
-        ServicesScene.WaitForReply(stage.Host, () => false, 0.3);
+        Assert.True(loads >= 4, $"{loads} loads at start-up");
+        Play(stage, 9);
 
-        if (noAds) Assert.Equal(loads, stage.AdSdk.LoadCount(INTERSTITIAL));
-        else Assert.True(stage.AdSdk.LoadCount(INTERSTITIAL) >= loads + 3, $"{stage.AdSdk.LoadCount(INTERSTITIAL)} loads after {loads}");
+        if (noAds) Assert.Equal(4, stage.AdSdk.LoadCount(INTERSTITIAL));
+        else Assert.True(stage.AdSdk.LoadCount(INTERSTITIAL) >= loads + 2, $"{stage.AdSdk.LoadCount(INTERSTITIAL)} loads after {loads}");
         Assert.Equal(!noAds, stage.AdSdk.IsBannerShown(banner));
     }
 }

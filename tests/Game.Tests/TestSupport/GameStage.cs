@@ -23,9 +23,10 @@ internal sealed class GameStage : IDisposable
     {
         if (dataDir == null) _ownedDataDir = dataDir = Directory.CreateTempSubdirectory("pourvana-stage-").FullName;
         DataDir = dataDir;
+        var log = new Log();
+        log.AddSink(Log);
         Game = new HeadlessGame(dataDir, editor, unattended ?? Unattended.Both,
-            shipped => (sdks ?? UnattendedSdks) with { AdMediation = (ads ?? QuickAds)(shipped.AdMediation), Overlay = shipped.Overlay });
-        Game.Runtime.Log.AddSink(Log);
+            shipped => (sdks ?? UnattendedSdks) with { AdMediation = (ads ?? QuickAds)(shipped.AdMediation), Overlay = shipped.Overlay }, log);
         Sdks = DesktopSdks.For(Game.Runtime);
         beforeStart?.Invoke(Game);
         Game.Start();
