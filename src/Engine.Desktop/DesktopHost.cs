@@ -112,11 +112,22 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.WindowShouldClose() || _input.QuitPressed || _signals.Requested || Runtime.App.QuitRequested) break;
             var last = capture != null && frame >= _options.Frames;
             RunFrame(capture != null ? FixedStep : Math.Min(Raylib.GetFrameTime(), MaxDeltaTime), last ? capture : null);
-            if (frame == 1) _options.FirstFramePresented?.Invoke();
+            if (frame == 1) FirstFramePresented();
             if (last) break;
         }
         Runtime.Quit();
         return 0;
+    }
+
+    /// <summary>
+    /// After the first frame: the loading's large buffers (decoded pictures, atlas pages now in GL) are garbage, but
+    /// a game that allocates nothing per frame would keep their memory for good; a background collection returns it
+    /// without holding up the frames.
+    /// </summary>
+    private void FirstFramePresented()
+    {
+        _options.FirstFramePresented?.Invoke();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
     /// <summary>One frame: input, logic, off-screen cameras, scene, GUI, and the end of the frame (optionally saved first).</summary>
