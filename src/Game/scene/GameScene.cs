@@ -38,24 +38,27 @@ public static class GameScene
         busNode.AddChild("ABTestController").AddComponent<ABTestController>();
         busNode.AddChild("GameController").AddComponent<GameController>();
         var sound = busNode.AddChild("SoundController");
-        sound.AddComponent<SoundController>();
+        var soundController = sound.AddComponent<SoundController>();
         sound.AddComponent<AudioSource>();
+        soundController.effectAudio = sound.AddChild("Effects").AddComponent<AudioSource>();
+        sound.AddComponent<ButtonClickSound>();
 
         var camera = scene.CreateNode("Main Camera").AddComponent<Camera>();
         var root = scene.CreateNode("Root");
         root.Transform.StretchToParent();
         bus.m_SceneRootObj = root;
-        GamePlayBuilder.Build(root, assets.Config, camera);
-        var parts = BuildUI(root, assets.Config.gameResources);
+        var gamePlay = GamePlayBuilder.Build(root, assets.Config, camera);
+        var parts = BuildUI(root, assets.Config.gameResources, gamePlay);
         WinShopUiBuilder.AddControllers(busNode, parts, assets.Settings);
         return scene;
     }
 
-    private static WinShopUiBuilder.Parts BuildUI(Node root, GameResources resources)
+    private static WinShopUiBuilder.Parts BuildUI(Node root, GameResources resources, GamePlayGroup gamePlay)
     {
         var node = UiNodes.Stretch(root, "UI");
         var ui = node.AddComponent<UIGroup>();
         ui.gamePlayUIGroup = PlayScreenBuilder.Build(node);
+        KeyLabelBuilder.Build(gamePlay, ui.gamePlayUIGroup);
         ui.gameOverGroupOld = WinScreenBuilder.BuildPlain(node);
         var popups = UiNodes.Stretch(node, "Popups");
         popups.AddComponent<GroupPopup>();

@@ -220,6 +220,9 @@ public sealed partial class Tube
         ResetLiquidScales();
         // An empty target is complete too, but a pour that moved nothing has nothing to celebrate.
         if (filltube.liquidCount > 0 && filltube.IsComplete())
+        {
             confettiDirection?.StartEffect(new Vector3(filltube.tubeBot.WorldPosition, 0));
+            EventController.RaiseEvent(EventList.Sound.TUBE_COMPLETE, new EventParam(filltube));
+        }
     }
 }

@@ -161,7 +161,20 @@ internal sealed class GameConfigValidator(ConfigReader reader)
 
     private void Sound(SoundData sound)
     {
-        if (string.IsNullOrWhiteSpace(sound.pourWater)) Fail(reader.FileOf(sound), nameof(sound.pourWater), "must name a sound of the sound manifest");
+        var file = reader.FileOf(sound);
+        if (string.IsNullOrWhiteSpace(sound.pourWater)) Fail(file, nameof(sound.pourWater), "must name a sound of the sound manifest");
+        Volume(file, nameof(sound.pourWaterVolume), sound.pourWaterVolume);
+        foreach (var (field, effect) in sound.Effects())
+        {
+            if (effect == null) Fail(file, field, "must be an object {clip, volume}");
+            if (string.IsNullOrWhiteSpace(effect!.clip)) Fail(file, field + ".clip", "must name a sound of the sound manifest");
+            Volume(file, field + ".volume", effect.volume);
+        }
+    }
+
+    private static void Volume(string file, string field, float volume)
+    {
+        if (!(volume >= 0 && volume <= 1)) Fail(file, field, $"must be a volume from 0 to 1, not {volume}");
     }
 
     private void Themes(ThemeData themes)

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Pourvana.Engine.Graphics;
+using Pourvana.Engine.UI;
+
+/// <summary>Builds keyboard play: each tube's key name under its pedestal and the component that reads the keys.</summary>
+internal static class KeyLabelBuilder
+{
+    /// <summary>Below the pedestal, clear of the tube of the row beneath.</summary>
+    public const float LABEL_Y = -TubeLayout.TUBE_SIZE_Y / 2 - 100f;
+
+    public static readonly Vector2 LabelSize = new(TubeLayout.TUBE_SIZE_X, 60);
+    public const float LABEL_FONT_SIZE = 46f;
+
+    public static KeyboardPlay Build(GamePlayGroup gamePlay, GamePlayUIGroup screen)
+    {
+        var keys = screen.Node.AddComponent<KeyboardPlay>();
+        keys.replayBtn = screen.replayBtn;
+        keys.keyLabels = new Text[gamePlay.tubes.Length];
+        for (var i = 0; i < gamePlay.tubes.Length; i++)
+        {
+            var node = SceneKit.Place(gamePlay.tubes[i].Node, "KeyLabel", SceneKit.Center, new Vector2(0, LABEL_Y), LabelSize);
+            keys.keyLabels[i] = UiNodes.Label(node, KeyboardPlay.TUBE_KEY_NAMES[i], SceneKit.FONT_BOLD, LABEL_FONT_SIZE, Color.White.WithAlpha(0));
+            node.SetActive(false);
+        }
+        return keys;
+    }
+}
