@@ -132,17 +132,25 @@ public sealed class Runtime
                 continue;
             }
             var handler = Raycaster.FindHandler(e.Position);
-            if (e.Down)
+            // A handler that throws (a click listener, say) is logged and the frame goes on, as a throwing update is.
+            try
             {
-                _pressed = handler;
-                Input.SetFocus(handler as ITextReceiver);
-                handler?.OnPointerDown(e.Position);
+                if (e.Down)
+                {
+                    _pressed = handler;
+                    Input.SetFocus(handler as ITextReceiver);
+                    handler?.OnPointerDown(e.Position);
+                }
+                else if (_pressed != null)
+                {
+                    var pressed = _pressed;
+                    _pressed = null;
+                    pressed.OnPointerUp(e.Position, handler == pressed);
+                }
             }
-            else if (_pressed != null)
+            catch (Exception ex)
             {
-                var pressed = _pressed;
-                _pressed = null;
-                pressed.OnPointerUp(e.Position, handler == pressed);
+                Log.Exception(ex);
             }
         }
     }

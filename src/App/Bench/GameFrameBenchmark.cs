@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pourvana.App.Headless;
 
 namespace Pourvana.App.Bench;
 

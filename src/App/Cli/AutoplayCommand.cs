@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pourvana.App.Headless;
 using Pourvana.Engine;
 using Pourvana.Engine.Scene;
 

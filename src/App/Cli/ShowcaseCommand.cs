@@ -11,9 +11,8 @@ internal static class ShowcaseCommand
 {
     public static int Run(CommandLine cl)
     {
-        if (cl.Positionals.Count != 1 || !ShowcaseScreen.All.Contains(cl.Positionals[0]))
-            throw new UsageException($"showcase needs one of: {string.Join(", ", ShowcaseScreen.All)}");
-        var screen = cl.Positionals[0];
+        var screen = cl.Positionals.Count == 1 ? ShowcaseScreen.Find(cl.Positionals[0]) : null;
+        if (screen == null) throw new UsageException($"showcase needs one of: {ShowcaseScreen.Names}");
         var temporary = cl.DataDir == null ? Directory.CreateTempSubdirectory("pourvana-showcase-").FullName : null;
         try
         {

@@ -1,9 +1,16 @@
+using System.Text;
+using Pourvana.App.Showcase;
+
 namespace Pourvana.App.Cli;
 
 /// <summary>The text of <c>pourvana --help</c>.</summary>
 internal static class Usage
 {
-    public const string Text = """
+    // Where the descriptions start and how wide the help is.
+    private const int COLUMN = 37;
+    private const int WIDTH = 96;
+
+    public static readonly string Text = $"""
         Pourvana - a colour-sorting puzzle game.
 
         Usage:
@@ -13,9 +20,7 @@ internal static class Usage
                                              let the solver play K levels through taps (until closed
                                              without --levels), one line per won level; in a fresh
                                              temporary data folder unless --data-dir is given
-          pourvana showcase SCREEN [options] open one screen: win, win-gift, win-claimed, shop-tube,
-                                             shop-theme, shop-noads, reveal, settings, rating, offer,
-                                             gift-code
+          pourvana showcase SCREEN [options] {Wrapped("open one screen: " + ShowcaseScreen.Names)}
           pourvana level N [--seed S] [--colors C]
                                              print generated level N as JSON
           pourvana solve N [--seed S] [--colors C]
@@ -30,5 +35,33 @@ internal static class Usage
           --size WxH                         window size in pixels (default 540x960)
           --screenshot FILE --frames N       render N frames, save a PNG of the window, exit
           -h, --help                         show this help
+
+        Keys while playing:
+          Ctrl+Z                             undo the last pour (as the undo button)
+          Escape                             close the top-most popup (as its close button)
+          Ctrl+Q                             quit, saving as closing the window does
         """;
+
+    /// <summary>Words broken into lines of the description column, the lines after the first indented to it.</summary>
+    private static string Wrapped(string words)
+    {
+        var text = new StringBuilder();
+        var line = 0;
+        foreach (var word in words.Split(' '))
+        {
+            if (line > 0 && COLUMN + line + 1 + word.Length > WIDTH)
+            {
+                text.Append('\n').Append(' ', COLUMN);
+                line = 0;
+            }
+            else if (line > 0)
+            {
+                text.Append(' ');
+                line++;
+            }
+            text.Append(word);
+            line += word.Length;
+        }
+        return text.ToString();
+    }
 }

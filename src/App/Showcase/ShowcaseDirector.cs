@@ -15,19 +15,24 @@ internal sealed class ShowcaseDirector : Component
     private const float GIFT_NEARLY_FULL = 0.95f;
     private const int REVEALED_THEME = 2;
 
-    public string screen = ShowcaseScreen.Win;
+    public ShowcaseScreen screen = ShowcaseScreen.All[0];
 
     private bool m_Done;
+    private GameController? m_Controller;
+
+    public GroupPopup Popups => _BaseController.UI.GroupPopup;
 
     protected override void OnUpdate()
     {
         var controller = Controllers.Get<GameController>();
         if (m_Done || controller == null || Runtime.Time.FrameCount < 2) return;
         m_Done = true;
-        Open(controller);
+        m_Controller = controller;
+        ShowLevel();
+        screen.Open(this);
     }
 
-    private void Open(GameController controller)
+    private void ShowLevel()
     {
         var player = _BaseController.PlayerData;
         player.level = SHOWN_LEVEL_INDEX;
@@ -37,52 +42,31 @@ internal sealed class ShowcaseDirector : Component
         player.unlockedTheme = [ThemeType.NightV1, ThemeType.Ocean];
         player.isSoundOn = true;
         // A level past the tutorial behind the screen.
-        EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(controller));
-        var popups = _BaseController.UI.GroupPopup;
-        switch (screen)
-        {
-            case ShowcaseScreen.Win or ShowcaseScreen.WinGift or ShowcaseScreen.WinClaimed:
-                _BaseController.Game.isHaveLevelGift = true;
-                player.giftProgressValue = screen == ShowcaseScreen.Win ? GIFT_UNDER_WAY : GIFT_NEARLY_FULL;
-                EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(controller));
-                if (screen == ShowcaseScreen.WinClaimed) _BaseController.UI.gameOverGroup.OnAdsGiftClick();
-                break;
-            case ShowcaseScreen.ShopTube or ShowcaseScreen.ShopTheme or ShowcaseScreen.ShopNoAds or ShowcaseScreen.Reveal:
-                popups.PopupShopTab.Show();
-                StartRoutine(SelectTab());
-                break;
-            case ShowcaseScreen.Settings:
-                popups.PopupSetting.Show();
-                break;
-            case ShowcaseScreen.Rating:
-                popups.Node.GetComponentInChildren<PopupRating>(includeInactive: true)?.Show();
-                break;
-            case ShowcaseScreen.Offer:
-                popups.PopupWatchAds.Show();
-                break;
-            case ShowcaseScreen.GiftCode:
-                popups.PopupGiftCode.Show();
-                break;
-        }
+        EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(m_Controller!));
+    }
+
+    /// <summary>The win screen with the level gift, its bar under way or nearly full, the gift claimed or not.</summary>
+    public void OpenWin(bool giftNearlyFull, bool claim)
+    {
+        _BaseController.Game.isHaveLevelGift = true;
+        _BaseController.PlayerData.giftProgressValue = giftNearlyFull ? GIFT_NEARLY_FULL : GIFT_UNDER_WAY;
+        EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(m_Controller!));
+        if (claim) _BaseController.UI.gameOverGroup.OnAdsGiftClick();
+    }
+
+    /// <summary>The shop on one tab, with the reveal card of a theme over it if asked.</summary>
+    public void OpenShop(ShopItemType tab, bool reveal)
+    {
+        Popups.PopupShopTab.Show();
+        StartRoutine(SelectTab(tab, reveal));
     }
 
     // The shop picks its first tab when it first starts, in a frame after it opens.
-    private IEnumerator<object?> SelectTab()
+    private IEnumerator<object?> SelectTab(ShopItemType tab, bool reveal)
     {
-        var shop = _BaseController.UI.GroupPopup.PopupShopTab;
+        var shop = Popups.PopupShopTab;
         yield return Wait.Until(() => shop.currentTab == (int)ShopItemType.Tube);
-        switch (screen)
-        {
-            case ShowcaseScreen.ShopTheme:
-                shop.OnSelectTab(ShopItemType.Theme);
-                break;
-            case ShowcaseScreen.ShopNoAds:
-                shop.OnSelectTab(ShopItemType.NoAds);
-                break;
-            case ShowcaseScreen.Reveal:
-                shop.OnSelectTab(ShopItemType.Theme);
-                _BaseController.UI.GroupEffect.EffectReceiveItem.StartEffect(ShopItemType.Theme, REVEALED_THEME, null);
-                break;
-        }
+        if (tab != ShopItemType.Tube) shop.OnSelectTab(tab);
+        if (reveal) _BaseController.UI.GroupEffect.EffectReceiveItem.StartEffect(tab, REVEALED_THEME, null);
     }
 }

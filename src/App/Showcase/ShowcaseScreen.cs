@@ -1,19 +1,26 @@
 namespace Pourvana.App.Showcase;
 
-/// <summary>The screens <c>pourvana showcase</c> can open, by their command-line names.</summary>
-internal static class ShowcaseScreen
+/// <summary>One screen <c>pourvana showcase</c> can open: its command-line name and how the director opens it.</summary>
+internal sealed record ShowcaseScreen(string Name, Action<ShowcaseDirector> Open)
 {
-    public const string Win = "win";
-    public const string WinGift = "win-gift";
-    public const string WinClaimed = "win-claimed";
-    public const string ShopTube = "shop-tube";
-    public const string ShopTheme = "shop-theme";
-    public const string ShopNoAds = "shop-noads";
-    public const string Reveal = "reveal";
-    public const string Settings = "settings";
-    public const string Rating = "rating";
-    public const string Offer = "offer";
-    public const string GiftCode = "gift-code";
+    /// <summary>Every screen, in the order the help lists them; the command line, the help and the director read this table.</summary>
+    public static readonly ShowcaseScreen[] All =
+    [
+        new("win", d => d.OpenWin(giftNearlyFull: false, claim: false)),
+        new("win-gift", d => d.OpenWin(giftNearlyFull: true, claim: false)),
+        new("win-claimed", d => d.OpenWin(giftNearlyFull: true, claim: true)),
+        new("shop-tube", d => d.OpenShop(ShopItemType.Tube, reveal: false)),
+        new("shop-theme", d => d.OpenShop(ShopItemType.Theme, reveal: false)),
+        new("shop-noads", d => d.OpenShop(ShopItemType.NoAds, reveal: false)),
+        new("reveal", d => d.OpenShop(ShopItemType.Theme, reveal: true)),
+        new("settings", d => d.Popups.PopupSetting.Show()),
+        new("rating", d => d.Popups.Node.GetComponentInChildren<PopupRating>(includeInactive: true)?.Show()),
+        new("offer", d => d.Popups.PopupWatchAds.Show()),
+        new("gift-code", d => d.Popups.PopupGiftCode.Show()),
+    ];
 
-    public static readonly string[] All = [Win, WinGift, WinClaimed, ShopTube, ShopTheme, ShopNoAds, Reveal, Settings, Rating, Offer, GiftCode];
+    /// <summary>The names, comma-separated, as the help and the error for an unknown one list them.</summary>
+    public static string Names => string.Join(", ", All.Select(s => s.Name));
+
+    public static ShowcaseScreen? Find(string name) => Array.Find(All, s => s.Name == name);
 }

@@ -2,11 +2,15 @@ using System.Runtime.InteropServices;
 
 namespace Pourvana.Engine.Desktop.Platform;
 
-/// <summary>Turns SIGINT and SIGTERM into a quit request the frame loop carries out, instead of killing the process.</summary>
+/// <summary>
+/// Turns SIGINT, SIGTERM and SIGHUP (the terminal closed, the user logged out) into a quit request the frame loop
+/// carries out, so the quit callbacks save, instead of the process being killed.
+/// </summary>
 internal sealed class QuitSignals : IDisposable
 {
     private readonly PosixSignalRegistration? _interrupt;
     private readonly PosixSignalRegistration? _terminate;
+    private readonly PosixSignalRegistration? _hangUp;
     private volatile bool _requested;
 
     public QuitSignals()
@@ -14,6 +18,7 @@ internal sealed class QuitSignals : IDisposable
         if (OperatingSystem.IsWindows()) return;
         _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        _hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
     }
 
     public bool Requested => _requested;
@@ -22,6 +27,7 @@ internal sealed class QuitSignals : IDisposable
     {
         _interrupt?.Dispose();
         _terminate?.Dispose();
+        _hangUp?.Dispose();
     }
 
     private void OnSignal(PosixSignalContext context)

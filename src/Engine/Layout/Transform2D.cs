@@ -119,26 +119,10 @@ public sealed class Transform2D
         }
     }
 
-    public Vector2 LossyScale
-    {
-        get
-        {
-            var s = _scale;
-            for (var p = Parent; p != null; p = p.Parent) s *= p._scale;
-            return s;
-        }
-    }
-
     /// <summary>Centre of the rectangle in canvas units (differs from the pivot unless the pivot is centred).</summary>
     public Vector2 WorldCenter => TransformPoint(Rect.Center);
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
-
-    public Vector2 InverseTransformPoint(Vector2 world)
-    {
-        Matrix3x2.Invert(WorldMatrix, out var inv);
-        return Vector2.Transform(world, inv);
-    }
 
     /// <summary>Whether a canvas point lies inside the rectangle, under any rotation and scale.</summary>
     public bool ContainsWorldPoint(Vector2 world)

@@ -222,17 +222,6 @@ public sealed class Node
         IsDestroyed = true;
     }
 
-    public void RemoveComponent(Component c)
-    {
-        if (!_components.Contains(c)) return;
-        if (c.EnabledCallbackDone) { c.EnabledCallbackDone = false; c.InvokeDisabled(); }
-        Runtime.Routines.StopAll(c);
-        if (c.Created) c.InvokeDestroyed();
-        c.IsDestroyed = true;
-        Runtime.Components.Remove(c);
-        _components.Remove(c);
-    }
-
     internal void OnComponentEnabledChanged(Component c)
     {
         if (!_activeInHierarchy) return;

@@ -65,13 +65,6 @@ public sealed class TweenManager
         return killed;
     }
 
-    public void KillAll(bool complete = false)
-    {
-        var count = _tweens.Count;
-        for (var i = 0; i < count; i++)
-            if (_tweens[i].Parent == null) _tweens[i].Kill(complete);
-    }
-
     /// <summary>Whether a top-level tween of the target is still running.</summary>
     public bool IsTweening(object target)
     {

@@ -49,11 +49,11 @@ public static class GameScene
         bus.m_SceneRootObj = root;
         var gamePlay = GamePlayBuilder.Build(root, assets.Config, camera);
         var parts = BuildUI(root, assets.Config.gameResources, gamePlay);
-        WinShopUiBuilder.AddControllers(busNode, parts, assets.Settings);
+        ScreensAndPopupsBuilder.AddControllers(busNode, parts, assets.Settings);
         return scene;
     }
 
-    private static WinShopUiBuilder.Parts BuildUI(Node root, GameResources resources, GamePlayGroup gamePlay)
+    private static ScreensAndPopupsBuilder.Parts BuildUI(Node root, GameResources resources, GamePlayGroup gamePlay)
     {
         var node = UiNodes.Stretch(root, "UI");
         var ui = node.AddComponent<UIGroup>();
@@ -64,6 +64,6 @@ public static class GameScene
         popups.AddComponent<GroupPopup>();
         var effects = UiNodes.Stretch(node, "Effects");
         effects.AddComponent<GroupEffect>();
-        return WinShopUiBuilder.Build(ui, popups, effects, resources);
+        return ScreensAndPopupsBuilder.Build(ui, popups, effects, resources);
     }
 }

@@ -7,6 +7,13 @@ namespace Pourvana.Engine.Tests.Input;
 
 public class TapRoutingTests
 {
+    private sealed class UpdateCounter : Component
+    {
+        public int Updates { get; private set; }
+
+        protected override void OnUpdate() => Updates++;
+    }
+
     private static Node Box(Node parent, string name, Vector2 center, Vector2 size)
     {
         var n = parent.AddChild(name);
@@ -109,5 +116,31 @@ public class TapRoutingTests
         host.RunFrame();
         Assert.False(button.IsPressed);
         Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void A_click_listener_that_throws_is_logged_and_the_frame_and_later_taps_go_on()
+    {
+        var (host, root) = NewScene();
+        var log = new MemoryLogSink();
+        host.Runtime.Log.AddSink(log);
+        var clicks = new List<string>();
+        var bad = Box(root, "bad", new Vector2(300, 300), new Vector2(200, 100));
+        AddButton(bad, clicks).OnClick.AddListener(() => throw new InvalidOperationException("boom"));
+        AddButton(Box(root, "good", new Vector2(700, 300), new Vector2(200, 100)), clicks);
+        var frames = root.AddComponent<UpdateCounter>();
+
+        // Both taps arrive in one frame: the second still reaches its button, and the frame's updates still run.
+        host.Runtime.Input.QueuePointer(new Vector2(300, 300), down: true);
+        host.Runtime.Input.QueuePointer(new Vector2(300, 300), down: false);
+        host.Runtime.Input.QueuePointer(new Vector2(700, 300), down: true);
+        host.Runtime.Input.QueuePointer(new Vector2(700, 300), down: false);
+        host.RunFrame();
+
+        Assert.True(log.Contains("boom", LogType.Exception));
+        Assert.Equal(["bad", "good"], clicks);
+        Assert.Equal(1, frames.Updates);
+        host.Tap(bad);
+        Assert.Equal(["bad", "good", "bad"], clicks);
     }
 }

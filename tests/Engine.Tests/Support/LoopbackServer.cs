@@ -76,6 +76,8 @@ public sealed class LoopbackServer : IDisposable
             try { client = _listener.AcceptTcpClient(); }
             catch (SocketException) { return; }
             catch (ObjectDisposedException) { return; }
+            // Disposed before this thread first got to accept: the listener is already stopped.
+            catch (InvalidOperationException) { return; }
             new Thread(() => Serve(client)) { IsBackground = true }.Start();
         }
     }

@@ -7,7 +7,7 @@ namespace Pourvana.Game.Tests.Online;
 public sealed class GiftCodeTests : IDisposable
 {
     private readonly LoopbackServer _server = new(_ => LoopbackServer.Reply(200, "OK", "Code accepted: 100 coins"));
-    private readonly WinShopScene _scene = new();
+    private readonly UiStage _scene = new();
     private readonly LogViewerDouble _viewer;
 
     private sealed class LogViewerDouble : BaseBehaviour, ILogViewer

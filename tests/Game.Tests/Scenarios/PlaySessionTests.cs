@@ -4,7 +4,7 @@ namespace Pourvana.Game.Tests.Scenarios;
 
 public class PlaySessionTests
 {
-    private static AutoPlayer AddAutoPlayer(Pourvana.App.Headless.HeadlessGame game) =>
+    private static AutoPlayer AddAutoPlayer(HeadlessGame game) =>
         game.Scene.CreateNode("AutoPlayer").AddComponent<AutoPlayer>();
 
     private static List<List<int>> Layout(GameStage stage) => stage.Controller.ActiveTubes.Select(t => t.GetTubeData().colors).ToList();

@@ -5,7 +5,7 @@ namespace Pourvana.Game.Tests.Services;
 
 public sealed class PurchaseWiringTests : IDisposable
 {
-    private readonly WinShopScene _scene = new();
+    private readonly UiStage _scene = new();
 
     public void Dispose() => _scene.Dispose();
 

@@ -1,4 +1,3 @@
-using Pourvana.App.Headless;
 using Pourvana.Engine;
 using Pourvana.Engine.Hosting;
 

@@ -12,7 +12,7 @@ public class AutoplayWinScreenTests
     public void Autoplay_wins_twenty_levels_through_either_win_screen_and_the_popups_on_the_way(bool levelGift)
     {
         AutoPlayer player = null!;
-        using var scene = new WinShopScene(game => player = game.Scene.CreateNode("AutoPlayer").AddComponent<AutoPlayer>());
+        using var scene = new UiStage(game => player = game.Scene.CreateNode("AutoPlayer").AddComponent<AutoPlayer>());
         scene.Switches.isHaveLevelGift = levelGift;
         var offerShown = false;
         scene.Offer.onPopupShow.AddListener(() => offerShown = true);

@@ -6,7 +6,7 @@ namespace Pourvana.Game.Tests.UI;
 
 public sealed class GameOverScreenTests : IDisposable
 {
-    private readonly WinShopScene _scene = new();
+    private readonly UiStage _scene = new();
 
     public void Dispose() => _scene.Dispose();
 
@@ -113,7 +113,7 @@ public sealed class GameOverScreenTests : IDisposable
         _scene.Config.moneyEachLevelRange = new Vector2(20, 21);
         _scene.Player.unlockedTube = [0, 1, 2, 3, 4, 5];
         var screen = WinWith(0.9f, 0.2f);
-        Assert.Equal("x10 Gold", WinShopScene.Caption(screen.buttonGetGift));
+        Assert.Equal("x10 Gold", UiStage.Caption(screen.buttonGetGift));
         _scene.Host.RunSeconds(0.6f);
 
         _scene.Host.Tap(screen.buttonGetGift.Node);
@@ -121,7 +121,7 @@ public sealed class GameOverScreenTests : IDisposable
         Assert.Equal(200, screen.moneyLevelGift);
         Assert.Equal("200", Bar.textMoney.Value);
         Assert.False(screen.buttonGetGift.Node.ActiveSelf);
-        Assert.Equal("Next", WinShopScene.Caption(screen.buttonNext));
+        Assert.Equal("Next", UiStage.Caption(screen.buttonNext));
         var gift = Assert.Single(_scene.Analytics.Events, e => e.Name == GroupGameOver.GIFT_BOX_EVENT);
         Assert.Contains("\"tube\":-1", gift.Params);
         Assert.Contains("\"gold\":200", gift.Params);
@@ -155,7 +155,7 @@ public sealed class GameOverScreenTests : IDisposable
         var screen = _scene.Win();
 
         var next = screen.buttonNext;
-        Assert.Equal(label, WinShopScene.Caption(next));
+        Assert.Equal(label, UiStage.Caption(next));
         Assert.Equal(full, screen.buttonGetGift.Node.ActiveSelf);
         Assert.Equal(keepWatching, screen.buttonNoAds.Node.ActiveSelf);
         Assert.Equal(version == 1, screen.gameOverWinLose.Node.ActiveSelf);

@@ -7,7 +7,7 @@ public class RewardButtonTests
     [Fact]
     public void A_paid_out_ad_pays_the_owner_then_counts_the_cool_down_with_the_button_disabled()
     {
-        using var scene = new WinShopScene();
+        using var scene = new UiStage();
         scene.Config.watchAdDelayDuration = 300;
         var reward = scene.OpenShop().buttonWatchAd;
         var clock = new FakeClock();
@@ -47,7 +47,7 @@ public class RewardButtonTests
     [InlineData(ShopItemType.Tube, null)]
     public void The_shop_s_reward_reports_the_theme_tab_only(ShopItemType tab, string? expected)
     {
-        using var scene = new WinShopScene();
+        using var scene = new UiStage();
         var shop = scene.OpenShop();
         scene.Host.Tap(shop.ListBaseTab[(int)tab].Node);
 

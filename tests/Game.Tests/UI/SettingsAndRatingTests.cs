@@ -5,7 +5,7 @@ namespace Pourvana.Game.Tests.UI;
 
 public sealed class SettingsAndRatingTests : IDisposable
 {
-    private readonly WinShopScene _scene = new();
+    private readonly UiStage _scene = new();
 
     public void Dispose() => _scene.Dispose();
 

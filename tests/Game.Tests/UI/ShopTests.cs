@@ -10,7 +10,7 @@ public class ShopTests
     [Fact]
     public void The_shop_opens_on_the_tube_tab_with_its_cells_in_the_record_s_states()
     {
-        using var scene = new WinShopScene();
+        using var scene = new UiStage();
         scene.Player.unlockedTube = [0, 3];
         scene.Player.currentTubeType = 3;
 
@@ -26,15 +26,15 @@ public class ShopTests
         Assert.Equal(
             [ShopTabItem.State.Unlocked, ShopTabItem.State.Locked, ShopTabItem.State.Locked, ShopTabItem.State.Selected, ShopTabItem.State.Locked, ShopTabItem.State.Locked],
             Cells(shop, ShopItemType.Tube).Select(c => c.itemState));
-        Assert.Equal($"+ {scene.Config.watchAdInShopMoneyReward}", WinShopScene.Caption(shop.buttonWatchAd.button));
-        Assert.Equal(scene.Config.priceRandomTube.ToString(), WinShopScene.Caption(shop.buttonWatchOpenRandom));
+        Assert.Equal($"+ {scene.Config.watchAdInShopMoneyReward}", UiStage.Caption(shop.buttonWatchAd.button));
+        Assert.Equal(scene.Config.priceRandomTube.ToString(), UiStage.Caption(shop.buttonWatchOpenRandom));
         Assert.Equal(scene.Player.money.ToString(), shop.textMoney.Value);
     }
 
     [Fact]
     public void Tapping_an_owned_tube_selects_it_for_every_tube_and_closes_the_shop_while_the_selected_one_cannot_be_tapped()
     {
-        using var scene = new WinShopScene();
+        using var scene = new UiStage();
         scene.Player.unlockedTube = [0, 2];
         var cells = Cells(scene.OpenShop(), ShopItemType.Tube);
 
@@ -52,13 +52,13 @@ public class ShopTests
     [Fact]
     public void Tabs_switch_title_grid_and_bottom_buttons()
     {
-        using var scene = new WinShopScene();
+        using var scene = new UiStage();
         var shop = scene.OpenShop();
 
         scene.TapTab(ShopItemType.Theme);
         Assert.Equal("THEME", shop.textShopTitle.Value);
         Assert.True(shop.scrollViewTheme.Node.ActiveSelf);
-        Assert.Equal(scene.Config.priceRandomTheme.ToString(), WinShopScene.Caption(shop.buttonWatchOpenRandom));
+        Assert.Equal(scene.Config.priceRandomTheme.ToString(), UiStage.Caption(shop.buttonWatchOpenRandom));
         Assert.Equal(["night", "baby", "ocean", "sea", "space", "forest"], Cells(shop, ShopItemType.Theme).Select(c => c.itemContent.textTheme.Value));
 
         scene.TapTab(ShopItemType.NoAds);
@@ -73,7 +73,7 @@ public class ShopTests
     [Fact]
     public void A_balance_short_of_the_price_keeps_open_random_off_until_a_watched_ad_pays_enough()
     {
-        using var scene = new WinShopScene();
+        using var scene = new UiStage();
         scene.Config.priceRandomTube = 500;
         scene.Config.watchAdInShopMoneyReward = 200;
         scene.Player.money = 499;
@@ -84,7 +84,7 @@ public class ShopTests
 
         Assert.Equal(699, scene.Player.money);
         Assert.True(shop.buttonWatchOpenRandom.Interactable);
-        Assert.Same(WinShopScene.Find(scene.Scene, "Balance").Find("Coin"), scene.CoinClaim.coinDes);
+        Assert.Same(UiStage.Find(scene.Scene, "Balance").Find("Coin"), scene.CoinClaim.coinDes);
         scene.Host.RunSeconds(2);
         Assert.Equal("699", shop.textMoney.Value);
     }
@@ -92,7 +92,7 @@ public class ShopTests
     [Fact]
     public void A_thousand_coins_open_a_random_theme_that_becomes_owned_selected_shown_and_revealed()
     {
-        using var scene = new WinShopScene();
+        using var scene = new UiStage();
         scene.Config.priceRandomTheme = 1000;
         scene.Player.money = 1000;
         scene.Player.unlockedTheme = [ThemeType.NightV1];
@@ -129,7 +129,7 @@ public class ShopTests
     [Fact]
     public void An_unaffordable_purchase_changes_nothing()
     {
-        using var scene = new WinShopScene();
+        using var scene = new UiStage();
         scene.Player.money = 10;
         var shop = scene.OpenShop();
 
@@ -143,7 +143,7 @@ public class ShopTests
     [Fact]
     public void Owning_all_six_shop_themes_leaves_nothing_to_open_whatever_the_balance()
     {
-        using var scene = new WinShopScene();
+        using var scene = new UiStage();
         scene.Player.unlockedTheme = [.. PopupShopTab.ListThemeByShop];
         scene.Player.money = 100_000;
         var shop = scene.OpenShop();
@@ -159,7 +159,7 @@ public class ShopTests
     [Fact]
     public void A_player_with_no_ads_sees_the_no_ads_item_as_purchased_and_not_clickable()
     {
-        using var scene = new WinShopScene();
+        using var scene = new UiStage();
         scene.Player.isNoAds = true;
         var item = scene.OpenShop().ItemBuyNoAd;
 
@@ -174,7 +174,7 @@ public class ShopTests
     [InlineData(1080, 1920, 1f)]
     public void The_close_button_shrinks_on_screens_taller_than_16_by_9(int width, int height, float scale)
     {
-        using var scene = new WinShopScene(width: width, height: height);
+        using var scene = new UiStage(width: width, height: height);
 
         Assert.Equal(new Vector2(scale), scene.OpenShop().buttonClose!.Transform.LocalScale);
     }
@@ -184,7 +184,7 @@ public class ShopTests
     [InlineData(1080, 1920, false)]
     public void A_square_ish_window_gets_the_tablet_layout_of_the_panel(int width, int height, bool tablet)
     {
-        using var scene = new WinShopScene(width: width, height: height);
+        using var scene = new UiStage(width: width, height: height);
         var shop = scene.OpenShop();
 
         Assert.Equal(new Vector2(tablet ? 0.8f : 1f), shop.transformBackground.Transform.LocalScale);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 /// <summary>Runs the built <c>pourvana</c> executable, under xvfb-run when there is no display, with software GL.</summary>
 internal static class GameProcess

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 /// <summary>Screenshots of the win screen with the level gift, the shop on each of its tabs and the settings, read back pixel by pixel.</summary>
 [Collection(WindowCollection.Name)]

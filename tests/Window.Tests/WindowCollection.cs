@@ -1,4 +1,4 @@
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 /// <summary>Window tests one at a time: each starts its own virtual display, and xvfb-run picks display numbers racily.</summary>
 [CollectionDefinition(Name)]

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 [Collection(WindowCollection.Name)]
 public class QuitSignalTests
@@ -8,6 +8,7 @@ public class QuitSignalTests
     [WindowTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP")]
     public void A_quit_signal_ends_the_running_game_with_exit_code_0(string signal)
     {
         var dir = Directory.CreateTempSubdirectory("signal").FullName;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pourvana.App.Gallery;
 using Raylib_cs;
 
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 [Collection(WindowCollection.Name)]
 public class GalleryWindowTests(GalleryScreenshotFixture gallery)

@@ -1,4 +1,3 @@
-using Pourvana.App.Headless;
 using Pourvana.Engine;
 using Pourvana.Engine.Hosting;
 using Pourvana.Engine.Scene;
@@ -10,10 +9,10 @@ namespace Pourvana.Game.Tests.TestSupport;
 /// The game stage seen from the win screen, the shop and the popups: the whole scene in the editor variant (rewarded
 /// ads pay out at once) with its analytics recorded, reached as the player reaches them.
 /// </summary>
-internal sealed class WinShopScene : IDisposable
+internal sealed class UiStage : IDisposable
 {
     /// <param name="beforeStart">Changes to the assets or the scene before it loads (configuration values, settings).</param>
-    public WinShopScene(Action<HeadlessGame>? beforeStart = null, int width = HeadlessHost.DefaultWidth, int height = HeadlessHost.DefaultHeight)
+    public UiStage(Action<HeadlessGame>? beforeStart = null, int width = HeadlessHost.DefaultWidth, int height = HeadlessHost.DefaultHeight)
     {
         EventRecorder? recorder = null;
         Stage = new GameStage(beforeStart: game =>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 /// <summary>A PNG the game saved, as RGBA pixels, with the canvas mapping of the window it came from.</summary>
 internal sealed unsafe class Screenshot

@@ -7,7 +7,7 @@ using Pourvana.Engine.UI;
 using static PopupKit;
 
 /// <summary>Builds the coin flight and the reveal card of a shop purchase under the effects node.</summary>
-internal static class WinShopEffectsBuilder
+internal static class PurchaseEffectsBuilder
 {
     public const int COIN_IMAGES = 10;
     private const float GLOW_SPEED = 24;

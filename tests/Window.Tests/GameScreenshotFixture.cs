@@ -1,4 +1,4 @@
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 /// <summary>
 /// Plays the first level with autoplay in the default window, in a fresh data folder, and keeps two screenshots:

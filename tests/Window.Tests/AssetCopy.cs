@@ -1,4 +1,4 @@
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 /// <summary>A private copy of the game's assets folder to break on purpose; the game finds it through POURVANA_ASSETS.</summary>
 internal sealed class AssetCopy : IDisposable

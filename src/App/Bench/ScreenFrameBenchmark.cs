@@ -1,21 +1,19 @@
-using Pourvana.App.Headless;
-
 namespace Pourvana.App.Bench;
 
 /// <summary>
 /// Frames of the whole game with the level-gift win screen shown, and with the shop open while its reward button
 /// counts down (its caption changes, and is built, once a second).
 /// </summary>
-internal sealed class WinShopBenchmark : IBenchmark
+internal sealed class ScreenFrameBenchmark : IBenchmark
 {
     private const int WARMUP = 300;
     private const int COUNT = 1200;
 
-    public string Name => "winshop";
+    public string Name => "screens";
 
     public void Run(BenchReport report)
     {
-        var data = Directory.CreateTempSubdirectory("pourvana-bench-winshop-").FullName;
+        var data = Directory.CreateTempSubdirectory("pourvana-bench-screens-").FullName;
         try
         {
             var game = new HeadlessGame(data, isEditor: true).Start();

@@ -1,4 +1,4 @@
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 [Collection(WindowCollection.Name)]
 public class StartupErrorTests

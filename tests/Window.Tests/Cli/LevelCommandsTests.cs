@@ -2,8 +2,9 @@ using Newtonsoft.Json.Linq;
 using Pourvana.App;
 using Pourvana.App.Cli;
 
-namespace Pourvana.Game.Tests.Cli;
+namespace Pourvana.Window.Tests.Cli;
 
+[Collection(ConsoleCollection.Name)]
 public class LevelCommandsTests
 {
     [Fact]

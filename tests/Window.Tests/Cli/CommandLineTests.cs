@@ -1,8 +1,9 @@
 using Pourvana.App;
 using Pourvana.App.Cli;
 
-namespace Pourvana.Game.Tests.Cli;
+namespace Pourvana.Window.Tests.Cli;
 
+[Collection(ConsoleCollection.Name)]
 public class CommandLineTests
 {
     private static (int code, string stdout, string stderr) Run(params string[] args)
@@ -23,6 +24,25 @@ public class CommandLineTests
         Assert.Equal(0, code);
         foreach (var word in new[] { "--editor", "--data-dir", "--size", "--screenshot", "level N", "solve N", "bench", "autoplay", "showcase SCREEN" })
             Assert.Contains(word, stdout);
+    }
+
+    [Fact]
+    public void The_keys_are_listed_in_the_help_and_in_the_readme()
+    {
+        var (_, help, _) = Run("--help");
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        foreach (var key in new[] { "Ctrl+Z", "Escape", "Ctrl+Q" })
+        {
+            Assert.Contains(key, help);
+            Assert.Contains(key, readme);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Pourvana.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("the repository root is not above the test's folder");
     }
 
     [Theory]

@@ -1,4 +1,4 @@
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 /// <summary>Opens each screen of the win screen, the shop and the settings with <c>pourvana showcase</c> in the default window, once, and keeps its screenshot.</summary>
 public sealed class ShowcaseScreenshotFixture : IDisposable

@@ -1,4 +1,4 @@
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 /// <summary>Renders the gallery once in the default 540x960 window and keeps the screenshot for the tests that read it.</summary>
 public sealed class GalleryScreenshotFixture : IDisposable

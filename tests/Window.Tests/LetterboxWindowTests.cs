@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 [Collection(WindowCollection.Name)]
 public class LetterboxWindowTests

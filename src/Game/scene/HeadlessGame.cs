@@ -4,10 +4,8 @@ using Pourvana.Engine.Audio;
 using Pourvana.Engine.Hosting;
 using Pourvana.Engine.Scene;
 
-namespace Pourvana.App.Headless;
-
 /// <summary>The whole game scene on the headless host, built from the shipped assets: for autoplay, the benchmarks and the scenario tests.</summary>
-internal sealed class HeadlessGame
+public sealed class HeadlessGame
 {
     public HeadlessGame(string? dataDir, bool isEditor = false)
     {

@@ -1,4 +1,4 @@
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 /// <summary>A table of cases that open the real window: skipped, with the reason, where no window can open.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute

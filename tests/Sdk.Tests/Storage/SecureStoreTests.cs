@@ -4,7 +4,7 @@ using Pourvana.Engine.Tests.Support;
 using System.Runtime.Versioning;
 using Pourvana.Sdk.Storage;
 
-namespace Pourvana.Game.Tests.Sdk;
+namespace Pourvana.Sdk.Tests.Storage;
 
 [UnsupportedOSPlatform("windows")]
 public class SecureStoreTests

@@ -4,7 +4,7 @@ using Pourvana.Engine.Scene;
 /// Puts the win screen with the level gift, the shop, the settings, rating, no-ads offer and gift-code popups,
 /// the coin flight, the reveal card and the loading overlay into the UI group, and their two controllers beside the others.
 /// </summary>
-internal static class WinShopUiBuilder
+internal static class ScreensAndPopupsBuilder
 {
     /// <summary>What the rest of the scene needs from these parts.</summary>
     public sealed record Parts(GroupGameOver GameOver, PopupShopTab Shop, EffectCoinClaim CoinClaim, Node Loading);
@@ -25,8 +25,8 @@ internal static class WinShopUiBuilder
         GiftCodePopupBuilder.Build(popups, sprites);
         popups.AddComponent<PopupEscapeCloser>();
 
-        var coinClaim = WinShopEffectsBuilder.BuildCoinClaim(effects, sprites, coinIcon, shop.textMoney);
-        WinShopEffectsBuilder.BuildReceiveItem(effects, sprites, items);
+        var coinClaim = PurchaseEffectsBuilder.BuildCoinClaim(effects, sprites, coinIcon, shop.textMoney);
+        PurchaseEffectsBuilder.BuildReceiveItem(effects, sprites, items);
         var loading = LoadingOverlayBuilder.Build(ui.Node, sprites);
         return new Parts(gameOver, shop, coinClaim, loading);
     }

@@ -1,4 +1,4 @@
-namespace Pourvana.Engine.Tests.Window;
+namespace Pourvana.Window.Tests;
 
 /// <summary>A test that opens the real window: skipped, with the reason, where there is neither a display nor xvfb-run.</summary>
 public sealed class WindowFactAttribute : FactAttribute
