@@ -21,6 +21,7 @@ public sealed partial class GameController
     /// <summary>Lays out the player's level afresh: undo, selection, confetti and win screens reset.</summary>
     public void InitLevel()
     {
+        OnBoardTouched();
         var ui = UI;
         var gamePlay = GamePlay;
         var player = PlayerData;
@@ -98,6 +99,7 @@ public sealed partial class GameController
     /// <summary>The one extra empty tube of the level, after the others, and the tubes laid out again.</summary>
     public void AddOneMoreTube()
     {
+        OnBoardTouched();
         if (m_TubeOut != null)
         {
             m_TubeOut.ReturnTube(true, null);

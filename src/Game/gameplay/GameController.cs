@@ -42,6 +42,7 @@ public sealed partial class GameController : _BaseController, IController, IEven
         screen.adsOneTubeBtn.OnClick.AddListener(OnClickAddTube);
         screen.undoBtn.OnClick.AddListener(OnClickUndo);
         screen.shopBtn.OnClick.AddListener(OnClickShop);
+        screen.hintBtn.OnClick.AddListener(OnClickHint);
 
         screen.Init();
         ui.gameOverGroup.Node.SetActive(false);

@@ -15,6 +15,7 @@ internal static class KeyLabelBuilder
     {
         var keys = screen.Node.AddComponent<KeyboardPlay>();
         keys.replayBtn = screen.replayBtn;
+        keys.hintBtn = screen.hintBtn;
         keys.keyLabels = new Text[gamePlay.tubes.Length];
         for (var i = 0; i < gamePlay.tubes.Length; i++)
         {

@@ -20,6 +20,10 @@ public sealed class GamePlayGroup : BaseBehaviour, IGroup
     public static readonly Vector2 HAND_FIRST_TUBE = new(-175, -465);
     public static readonly Vector2 HAND_SECOND_TUBE = new(225, -465);
 
+    /// <summary>Where the hand points from, below a tube's centre; its bounce rises by this much.</summary>
+    public static readonly Vector2 HAND_FROM_TUBE = new(28, -465);
+    public const float HAND_BOUNCE_RISE = 100f;
+
     public Camera mainCamera = null!;
     public DynamicWater2D waterOut = null!;
     public DynamicWater2D waterIn = null!;
@@ -46,12 +50,12 @@ public sealed class GamePlayGroup : BaseBehaviour, IGroup
         switch (index)
         {
             case TUT_SECOND_TUBE:
-                BounceHand(HAND_SECOND_TUBE);
+                BounceHand(HAND_SECOND_TUBE, HAND_BOUNCE_Y);
                 tutTxt.Value = TUT_TEXT_POUR;
                 tutTxt.Node.SetActive(true);
                 break;
             case TUT_FIRST_TUBE:
-                BounceHand(HAND_FIRST_TUBE);
+                BounceHand(HAND_FIRST_TUBE, HAND_BOUNCE_Y);
                 tuthandRect.Node.SetActive(true);
                 tutTxt.Value = "";
                 break;
@@ -61,6 +65,27 @@ public sealed class GamePlayGroup : BaseBehaviour, IGroup
                 tutTxt.Node.SetActive(true);
                 break;
         }
+    }
+
+    /// <summary>The hand bounces under a point in canvas units (a tube's or a button's centre), with a line of text or none.</summary>
+    public void PointHandAt(Vector2 worldTarget, string text)
+    {
+        KillHandTween();
+        tuthandRect.WorldPosition = worldTarget + HAND_FROM_TUBE;
+        var from = tuthandRect.AnchoredPosition;
+        BounceHand(from, from.Y + HAND_BOUNCE_RISE);
+        tuthandRect.Node.SetActive(true);
+        tutTxt.Value = text;
+        tutTxt.Node.SetActive(text.Length > 0);
+    }
+
+    /// <summary>A line of text where the tutorial's stands, without the hand.</summary>
+    public void ShowMessage(string text)
+    {
+        KillHandTween();
+        tuthandRect.Node.SetActive(false);
+        tutTxt.Value = text;
+        tutTxt.Node.SetActive(true);
     }
 
     public void HideTut()
@@ -91,10 +116,10 @@ public sealed class GamePlayGroup : BaseBehaviour, IGroup
         foreach (var tube in tubes) tube.SetTubeSkin(skin);
     }
 
-    private void BounceHand(Vector2 position)
+    private void BounceHand(Vector2 position, float bounceY)
     {
         tuthandRect.AnchoredPosition = position;
-        m_TweenHand = tuthandRect.TweenAnchorPosY(HAND_BOUNCE_Y, HAND_BOUNCE_TIME).SetLoops(-1, LoopType.Yoyo);
+        m_TweenHand = tuthandRect.TweenAnchorPosY(bounceY, HAND_BOUNCE_TIME).SetLoops(-1, LoopType.Yoyo);
     }
 
     private void KillHandTween()

@@ -4,7 +4,7 @@ using Pourvana.Engine.Scene;
 using Pourvana.Engine.UI;
 
 /// <summary>
-/// Plays the board from the keyboard: 1-9, 0 and Q-T tap the tubes in layout order, R replays the level, as
+/// Plays the board from the keyboard: 1-9, 0 and Q-T tap the tubes in layout order, R replays the level and H asks for a hint, as
 /// taps on those buttons would. The key names show under the tubes once a key is used and fade after a few
 /// seconds of mouse use.
 /// </summary>
@@ -29,6 +29,10 @@ public sealed class KeyboardPlay : Component
     public Text[] keyLabels = [];
 
     public Button replayBtn = null!;
+
+    public Button hintBtn = null!;
+
+    public const Key HINT_KEY = Key.H;
 
     private float m_Alpha;
     private bool m_IsShown;
@@ -58,6 +62,7 @@ public sealed class KeyboardPlay : Component
             return true;
         }
         if (input.IsControlHeld) return false;
+        if (input.WasKeyPressed(HINT_KEY)) used |= hintBtn.ClickAsTap();
         var count = Math.Min(tubes.Count, TUBE_KEYS.Length);
         for (var i = 0; i < count; i++)
         {

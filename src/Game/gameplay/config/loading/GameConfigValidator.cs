@@ -33,6 +33,15 @@ internal sealed class GameConfigValidator(ConfigReader reader)
         Palette(config.colorData, Math.Max(largest, tutorialColors));
         Resources(config.gameResources);
         Sound(config.soundData);
+        Hint(config.hintData);
+    }
+
+    private void Hint(HintData hint)
+    {
+        var file = reader.FileOf(hint);
+        if (hint.payment is not (HintData.PAY_AD or HintData.PAY_COINS or HintData.PAY_FREE))
+            Fail(file, nameof(hint.payment), $"must be \"{HintData.PAY_AD}\", \"{HintData.PAY_COINS}\" or \"{HintData.PAY_FREE}\", not \"{hint.payment}\"");
+        NotNegative(file, nameof(hint.price), hint.price);
     }
 
     // Returns the most colours a level of the table can have.
