@@ -36,6 +36,7 @@ public sealed partial class GameController
         m_TubeOut = null;
 
         ChooseLevel(player.level);
+        ui.gamePlayUIGroup.hintBtn.Node.SetActive(!m_IsTutorial); // the tutorial's hand already shows the way
         ui.gamePlayUIGroup.levelTxt.Value = GamePlayUIGroup.LEVEL_PREFIX + (player.level + 1).ToString(CultureInfo.InvariantCulture);
 
         m_ListTubeActive.Clear();

@@ -48,6 +48,7 @@ public sealed partial class GameController : _BaseController, IController, IEven
         ui.gameOverGroup.Node.SetActive(false);
         GamePlay.SetTheme(PlayerData.currentThemeType);
         GamePlay.UpdateTubeSkin();
+        GamePlay.SetPatterns(GamePlay.IsPatternsOn);
         SetActionTube();
         EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(this));
     }

@@ -38,7 +38,12 @@ internal static class GamePlayBuilder
         BuildTutorial(node, group);
         group.confettiDirection = ConfettiBuilder.BuildDirection(node);
         group.confetti = ConfettiBuilder.BuildWin(node);
-        foreach (var tube in group.tubes) tube.confettiDirection = group.confettiDirection;
+        var patterns = config.gameResources.listPatternSprite.Select(node.Runtime.Sprites.Get).ToArray();
+        foreach (var tube in group.tubes)
+        {
+            tube.confettiDirection = group.confettiDirection;
+            tube.patternSprites = patterns;
+        }
         return group;
     }
 

@@ -28,6 +28,8 @@ internal static class SceneAssetCheck
             Sprite(runtime, RESOURCES_FILE, $"listTube[{i}].tubeMask", skins[i].tubeMask);
             Sprite(runtime, RESOURCES_FILE, $"listTube[{i}].pedestal", skins[i].pedestal);
         }
+        var patterns = config.gameResources.listPatternSprite;
+        for (var i = 0; i < patterns.Count; i++) Sprite(runtime, RESOURCES_FILE, $"listPatternSprite[{i}]", patterns[i]);
         var sound = config.soundData;
         Sound(runtime, nameof(sound.pourWater), sound.pourWater);
         foreach (var (field, effect) in sound.Effects()) Sound(runtime, field + ".clip", effect.clip);

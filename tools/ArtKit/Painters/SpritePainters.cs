@@ -3,6 +3,7 @@ using Pourvana.ArtKit.Painters.Backgrounds;
 using Pourvana.ArtKit.Painters.Balls;
 using Pourvana.ArtKit.Painters.Effects;
 using Pourvana.ArtKit.Painters.Icons;
+using Pourvana.ArtKit.Painters.Patterns;
 using Pourvana.ArtKit.Painters.Tubes;
 using Pourvana.ArtKit.Painters.Ui;
 
@@ -19,5 +20,6 @@ public static class SpritePainters
         yield return new IconPainter();
         yield return new EffectPainter();
         yield return new BallPainter(art.Balls);
+        yield return new PatternPainter();
     }
 }

@@ -146,7 +146,7 @@ public sealed partial class Tube
     private void StartLayer(RawImage layer, int index, int colorId)
     {
         Node.SetAsLastSibling();
-        layer.Color = LiquidColor(colorId);
+        PaintLayer(index, colorId);
         layer.Transform.AnchoredPosition = new Vector2(0, m_BottomPos + liquidHeight * index);
         UpdateWaterEffect(layer.Transform, colorId);
         layer.Node.SetActive(true);

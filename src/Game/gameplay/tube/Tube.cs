@@ -130,7 +130,7 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
             var colorId = colorIDs[colorIDs.Count - 1 - i];
             liquid.Transform.AnchoredPosition = new Vector2(0, (i + 1) * liquidHeight + m_BottomPos);
             liquid.Node.SetActive(true);
-            liquid.Color = LiquidColor(colorId);
+            PaintLayer(i, colorId);
             m_ListColorId.Add(colorId);
             liquid.Texture = null;
         }
@@ -266,6 +266,7 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
             liquid.UvRect = liquidTemplate.UvRect;
             liquid.RaycastTarget = liquidTemplate.RaycastTarget;
             m_Liquids.Add(liquid);
+            AddPattern(node);
         }
     }
 }

@@ -109,6 +109,23 @@ public sealed class GamePlayGroup : BaseBehaviour, IGroup
         _BaseController.UI.gamePlayUIGroup.levelTxt.Color = p.textMainColor;
     }
 
+    /// <summary>The player's "Patterns" switch, kept in the plain preference store beside the player record.</summary>
+    public const string PATTERNS_KEY = "patterns_on";
+
+    public bool IsPatternsOn => Runtime.Prefs.GetInt(PATTERNS_KEY) == 1;
+
+    /// <summary>Turns the colour-blind patterns on or off on every tube and keeps the choice.</summary>
+    public void SetPatterns(bool isOn)
+    {
+        var prefs = Runtime.Prefs;
+        if (IsPatternsOn != isOn)
+        {
+            prefs.SetInt(PATTERNS_KEY, isOn ? 1 : 0);
+            prefs.Save();
+        }
+        foreach (var tube in tubes) tube.ShowPatterns(isOn);
+    }
+
     /// <summary>Gives every tube, in play or not, the player's tube skin.</summary>
     public void UpdateTubeSkin()
     {

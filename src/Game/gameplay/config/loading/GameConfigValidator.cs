@@ -165,6 +165,9 @@ internal sealed class GameConfigValidator(ConfigReader reader)
             for (var k = 0; k < sprites.Count; k++) SpriteName(file, $"listBallSprite[{i}].sprites[{k}]", sprites[k]);
         }
         SpriteName(file, nameof(resources.ballWhiteSprite), resources.ballWhiteSprite);
+        if (resources.listPatternSprite.Count < MAX_COLORS)
+            Fail(file, nameof(resources.listPatternSprite), $"needs a pattern for each of the {MAX_COLORS} colours, not {resources.listPatternSprite.Count}");
+        for (var i = 0; i < resources.listPatternSprite.Count; i++) SpriteName(file, $"listPatternSprite[{i}]", resources.listPatternSprite[i]);
         Themes(resources.themeData);
     }
 
