@@ -1,4 +1,5 @@
 using Pourvana.App.Cli;
+using Pourvana.Engine.Assets;
 
 namespace Pourvana.App;
 
@@ -34,6 +35,12 @@ internal static class Program
         {
             Console.Error.WriteLine($"pourvana: {e.Message} (see pourvana --help)");
             return ExitUsage;
+        }
+        catch (Exception e) when (e is ConfigException or AssetException)
+        {
+            // Every command reads the same configuration: a broken file is one line, whichever command met it.
+            Console.Error.WriteLine($"pourvana: {e.Message}");
+            return ExitFailure;
         }
     }
 }

@@ -26,6 +26,8 @@ public sealed class DesktopHost : IDisposable
 
     private const int MinWindowSide = 200;
 
+    private const int DefaultScreenshotFrames = 60;
+
     private readonly DesktopHostOptions _options;
     private readonly TextureCache _textures;
     private readonly FontCache _fonts;
@@ -37,10 +39,12 @@ public sealed class DesktopHost : IDisposable
     private int _width = -1;
     private int _height = -1;
     private bool _closed;
+    private bool _firstFrameDone;
 
-    private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, FontCatalog fonts, SoundCatalog sounds)
+    private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, Task<SpritePages> pages, FontCatalog fonts, SoundCatalog sounds)
     {
         _options = options;
+        var startup = options.Startup;
         Runtime = new Runtime(options.Runtime with { Sprites = sprites, Sounds = sounds });
         try
         {
@@ -48,13 +52,17 @@ public sealed class DesktopHost : IDisposable
             GlNative.Load();
             Runtime.Audio = SoundOutput.MayExist() ? RaylibAudioDevice.TryCreate(Runtime.Log) : Silent(Runtime.Log);
             foreach (var clip in sounds.All) Runtime.Audio.Preload(clip);
+            startup.Mark("audio");
             _textures = new TextureCache(Runtime.Log);
-            _textures.Preload(sprites);
+            _textures.Preload(pages.GetAwaiter().GetResult());
+            startup.Mark("sprites");
             _fonts = new FontCache(fonts, Runtime.Log);
+            startup.Mark("fonts");
             _renderer = new SceneRenderer(Runtime, _textures, _fonts);
             _gui = new ImGuiGui(Runtime.Log, fonts.Default.File);
             Runtime.Gui = _gui;
             _input = new DesktopInput(Runtime, _gui);
+            startup.Mark("gui");
         }
         catch
         {
@@ -66,7 +74,7 @@ public sealed class DesktopHost : IDisposable
     public Runtime Runtime { get; }
 
     /// <summary>
-    /// Checks the asset manifests and the display, opens the window and loads every sprite, font and sound.
+    /// Checks the asset manifests and the display, opens the window and loads the sprites, fonts and sounds.
     /// Throws <see cref="HostException"/> or <see cref="AssetException"/> with a one-line reason.
     /// </summary>
     public static DesktopHost Open(DesktopHostOptions options)
@@ -75,6 +83,9 @@ public sealed class DesktopHost : IDisposable
         var fonts = FontCatalog.Load(Path.Combine(options.AssetsRoot, "fonts", "fonts.json"));
         var sounds = SoundCatalog.Load(Path.Combine(options.AssetsRoot, "sounds", "manifest.json"));
         if (!Display.IsAvailable()) throw new HostException(Display.MissingMessage);
+        // The sprites are decoded and laid out while the window opens.
+        var pages = SpritePages.PrepareAsync(sprites);
+        options.Startup.Mark("catalogs");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // its warnings (tall glyphs and the like) are not the player's business
         var flags = ConfigFlags.ResizableWindow;
         if (!SoftwareGl.IsForced()) flags |= ConfigFlags.Msaa4xHint; // on a software rasteriser it costs more than a whole frame
@@ -84,7 +95,8 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady()) throw new HostException("the window could not be opened (no usable OpenGL 3.3 display)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
-        return new DesktopHost(options, sprites, fonts, sounds);
+        options.Startup.Mark("window");
+        return new DesktopHost(options, sprites, pages, fonts, sounds);
     }
 
     private static IAudioDevice Silent(Log log)
@@ -97,11 +109,13 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         var capture = _options.ScreenshotFile;
+        var frames = capture != null ? _options.Frames ?? DefaultScreenshotFrames : _options.Frames;
         for (var frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose() || _input.QuitPressed || _signals.Requested || Runtime.App.QuitRequested) break;
-            var last = capture != null && frame >= _options.Frames;
-            RunFrame(capture != null ? FixedStep : Math.Min(Raylib.GetFrameTime(), MaxDeltaTime), last ? capture : null);
+            var last = frame >= frames;
+            RunFrame(frames != null ? FixedStep : Math.Min(Raylib.GetFrameTime(), MaxDeltaTime), last ? capture : null);
+            if (frame == 1) _options.FirstFramePresented?.Invoke();
             if (last) break;
         }
         Runtime.Quit();
@@ -111,12 +125,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: input, logic, off-screen cameras, scene, GUI, and the end of the frame (optionally saved first).</summary>
     public void RunFrame(float deltaTime, string? screenshotFile = null)
     {
+        var startup = _firstFrameDone ? null : _options.Startup;
         RefreshScreen();
         _input.Poll();
 
         Runtime.Update(deltaTime, Raylib.GetTime());
         Runtime.Audio.Update();
         ApplyFrameRate();
+        startup?.Mark("first update");
 
         _renderer.DrawOffscreen();
         Raylib.BeginDrawing();
@@ -125,13 +141,17 @@ public sealed class DesktopHost : IDisposable
         Runtime.RunGui();
         _gui.EndFrame();
         if (screenshotFile != null) Screenshot.Save(screenshotFile);
+        startup?.Mark("first draw");
         Raylib.EndDrawing();
+        startup?.Mark("present");
+        _firstFrameDone = true;
     }
 
     public void Dispose()
     {
         if (_closed) return;
         _closed = true;
+        _input?.Dispose();
         _gui?.Dispose();
         _renderer?.Dispose();
         _fonts?.Dispose();

@@ -1,3 +1,5 @@
+using Pourvana.Engine.Desktop.Diagnostics;
+
 namespace Pourvana.Engine.Desktop;
 
 /// <summary>How the window host starts: window size and title, where the assets are, the runtime's options, and an optional screenshot run.</summary>
@@ -18,8 +20,15 @@ public sealed record DesktopHostOptions
     /// <summary>When set, render <see cref="Frames"/> frames with a fixed step, save the window as a PNG here and stop.</summary>
     public string? ScreenshotFile { get; init; }
 
-    public int Frames { get; init; } = 60;
+    /// <summary>Frames a screenshot run renders; without a screenshot, how many to render before stopping (null: until closed).</summary>
+    public int? Frames { get; init; }
 
     /// <summary>Wait for the display's refresh and the frame-rate target; off for screenshots and measurements.</summary>
     public bool Paced { get; init; } = true;
+
+    /// <summary>Start-up phases are marked here; the host adds its own up to the first presented frame.</summary>
+    public StartupTimings Startup { get; init; } = new();
+
+    /// <summary>Called once, right after the first frame went to the display.</summary>
+    public Action? FirstFramePresented { get; init; }
 }

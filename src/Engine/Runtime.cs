@@ -111,7 +111,10 @@ public sealed class Runtime
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        Components.RunPause(paused);
+        // Every saver of a pause lands in one write of the preference file.
+        Prefs.BeginBatch();
+        try { Components.RunPause(paused); }
+        finally { Prefs.EndBatch(); }
     }
 
     /// <summary>Runs the quit callbacks once.</summary>
@@ -119,19 +122,22 @@ public sealed class Runtime
     {
         if (HasQuit) return;
         HasQuit = true;
-        Components.RunQuit();
+        Prefs.BeginBatch();
+        try { Components.RunQuit(); }
+        finally { Prefs.EndBatch(); }
     }
 
     private void DispatchPointer()
     {
         while (Input.TryDequeuePointer(out var e))
         {
-            if (!Input.UiEnabled || Gui.WantsPointer)
+            // Over the GUI, or blocked by an owner (a tool, a modal overlay), the tap is nobody's.
+            var handler = Gui.WantsPointer ? null : Raycaster.FindHandler(e.Position);
+            if (handler == null ? Gui.WantsPointer || !Input.UiEnabled : !Input.Admits(handler))
             {
                 _pressed = null;
                 continue;
             }
-            var handler = Raycaster.FindHandler(e.Position);
             // A handler that throws (a click listener, say) is logged and the frame goes on, as a throwing update is.
             try
             {
@@ -163,7 +169,7 @@ public sealed class Runtime
             Input.SetFocus(null);
             return;
         }
-        if (focused == null) return;
+        if (focused == null || !Input.Admits(focused)) return;
         if (Input.TypedText.Length > 0) focused.OnText(Input.TypedText);
         foreach (var key in EditingKeys)
             if (Input.WasKeyPressed(key)) focused.OnKey(key);

@@ -1,12 +1,15 @@
 using System.Runtime.CompilerServices;
 using Pourvana.Engine;
 using Pourvana.Sdk.Analytics;
+using Pourvana.Sdk.Notifications;
+using Pourvana.Sdk.Purchasing;
 
 namespace Pourvana.Sdk;
 
 /// <summary>
 /// The desktop stand-ins of the outside SDKs for one runtime (one run of the program), as a phone would have
-/// one copy of each SDK per process. Analytics records go to <c>analytics/*.jsonl</c> in the data folder.
+/// one copy of each SDK per process. Analytics records go to <c>analytics/*.jsonl</c> in the data folder, the store's
+/// receipts to <c>store/</c>, the reminders to <c>notifications.json</c>.
 /// </summary>
 public sealed class DesktopSdks
 {
@@ -20,12 +23,16 @@ public sealed class DesktopSdks
         Social = new SocialSdk(runtime.Log, options, Record(runtime, options, SocialSdk.FileName));
         EventAnalytics = new EventAnalyticsSdk(runtime.Log, runtime.Dispatcher, options, Record(runtime, options, EventAnalyticsSdk.FileName));
         Attribution = new AttributionSdk(runtime.Log, options, Record(runtime, options, AttributionSdk.FileName));
+        Purchasing = new PurchasingSdk(runtime, options.Purchasing);
+        Notifications = new LocalNotificationsSdk(runtime);
     }
 
     public SdkOptions Options { get; }
     public SocialSdk Social { get; }
     public EventAnalyticsSdk EventAnalytics { get; }
     public AttributionSdk Attribution { get; }
+    public PurchasingSdk Purchasing { get; }
+    public LocalNotificationsSdk Notifications { get; }
 
     /// <summary>The stand-ins of this runtime, made with the default options on first use.</summary>
     public static DesktopSdks For(Runtime runtime) => s_ByRuntime.GetValue(runtime, static r => new DesktopSdks(r, new SdkOptions()));

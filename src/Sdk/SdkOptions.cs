@@ -1,6 +1,6 @@
 namespace Pourvana.Sdk;
 
-/// <summary>How the desktop stand-ins behave: how long each start-up takes and whether it succeeds.</summary>
+/// <summary>How the desktop stand-ins behave: how long each start-up takes and whether it succeeds, and how purchases are answered.</summary>
 public sealed record SdkOptions
 {
     public TimeSpan SocialInitDelay { get; init; } = TimeSpan.FromMilliseconds(120);
@@ -11,4 +11,9 @@ public sealed record SdkOptions
 
     /// <summary>How long recorded lines may wait in memory before they are written to their file.</summary>
     public TimeSpan FlushDelay { get; init; } = TimeSpan.FromMilliseconds(250);
+
+    public Purchasing.PurchasingOptions Purchasing { get; init; } = new();
+
+    /// <summary>Where a passed reminder is shown at start; unattended runs give one that shows nothing.</summary>
+    public Notifications.IDesktopNotifier Notifier { get; init; } = new Notifications.FreedesktopNotifier();
 }

@@ -10,7 +10,7 @@ internal static class BenchCommand
 {
     public static int Run(CommandLine cl)
     {
-        var report = new BenchReport();
+        var report = new BenchReport { Verbose = cl.Verbose };
         var benches = typeof(BenchCommand).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

@@ -8,6 +8,9 @@ internal sealed class BenchReport
 {
     private readonly List<(string Key, string Json, string Shown)> _rows = new();
 
+    /// <summary>Whether benchmarks print the details behind their figures too.</summary>
+    public bool Verbose { get; init; }
+
     public void Add(string key, double value, string unit = "")
     {
         var json = double.IsFinite(value) ? value.ToString("0.####", CultureInfo.InvariantCulture) : "null";

@@ -18,6 +18,23 @@ internal static class ChildProcess
         return info;
     }
 
+    /// <summary>
+    /// This program in a window with software GL: on the display there is, or under a virtual display of its own
+    /// (<paramref name="wrapped"/>), whose start then counts in the child's time.
+    /// </summary>
+    public static ProcessStartInfo Window(IEnumerable<string> args, out bool wrapped)
+    {
+        wrapped = !HasDisplay;
+        var info = Pourvana(args, wrapped);
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        return info;
+    }
+
+    /// <summary>Whether a window can be opened at all: a display, or the virtual display runner.</summary>
+    public static bool CanOpenWindow => HasDisplay || XvfbRun != null;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
     /// <summary>The virtual display runner, when installed.</summary>
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using Pourvana.App.Cli;
 
 namespace Pourvana.App.Bench;
 
@@ -18,40 +20,46 @@ internal sealed class GameWindowBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        if (ChildProcess.XvfbRun == null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!ChildProcess.CanOpenWindow)
         {
             Console.WriteLine("  skipped: no display and no xvfb-run");
             report.Add("game_window_frame_ms", double.NaN, "ms");
             return;
         }
-        var shortMs = Quickest(ShortRun);
-        var longMs = Quickest(LongRun);
-        report.Add("game_window_frame_ms", (longMs - shortMs) / (LongRun - ShortRun), "ms");
+        var shortRun = Quickest(ShortRun);
+        var longRun = Quickest(LongRun);
+        report.Add("game_window_frame_ms", (longRun.Ms - shortRun.Ms) / (LongRun - ShortRun), "ms");
+        report.Add("game_window_peak_rss_mb", longRun.PeakRssMb, "MB");
     }
 
-    private static double Quickest(int frames)
+    private static (double Ms, double PeakRssMb) Quickest(int frames)
     {
-        var best = double.MaxValue;
-        for (var i = 0; i < Repeats; i++) best = Math.Min(best, TimeRun(frames));
+        var best = (Ms: double.MaxValue, PeakRssMb: double.NaN);
+        for (var i = 0; i < Repeats; i++)
+        {
+            var run = TimeRun(frames);
+            if (run.Ms < best.Ms) best = run;
+        }
         return best;
     }
 
-    private static double TimeRun(int frames)
+    /// <summary>One run's time and the child's peak resident memory.</summary>
+    private static (double Ms, double PeakRssMb) TimeRun(int frames)
     {
         var dir = Directory.CreateTempSubdirectory("pourvana-window-").FullName;
         try
         {
             var shot = Path.Combine(dir, "shot.png");
-            var underXvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-            var info = ChildProcess.Pourvana(["autoplay", "--data-dir", dir, "--screenshot", shot, "--frames", frames.ToString()], underXvfb);
-            info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+            var info = ChildProcess.Window(["autoplay", "--data-dir", dir, "--screenshot", shot, "--frames", frames.ToString(), "--timings"], out _);
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(info)!;
-            process.StandardOutput.ReadToEnd();
+            var output = process.StandardOutput.ReadToEnd();
             process.WaitForExit();
+            var elapsed = clock.Elapsed.TotalMilliseconds;
             if (process.ExitCode != 0 || !File.Exists(shot))
                 throw new InvalidOperationException($"the window run failed: {process.StandardError.ReadToEnd()}");
-            return clock.Elapsed.TotalMilliseconds;
+            var peak = output.Split('\n').FirstOrDefault(l => l.StartsWith(Commands.PeakMemoryPrefix, StringComparison.Ordinal));
+            return (elapsed, peak == null ? double.NaN : double.Parse(peak[Commands.PeakMemoryPrefix.Length..], CultureInfo.InvariantCulture));
         }
         finally
         {

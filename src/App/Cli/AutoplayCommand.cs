@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pourvana.Engine;
+using Pourvana.Engine.Desktop.Platform;
 using Pourvana.Engine.Scene;
 
 namespace Pourvana.App.Cli;
@@ -13,6 +14,7 @@ internal static class AutoplayCommand
 {
     public static int Run(CommandLine cl, TextWriter output)
     {
+        if (cl.DataDir != null) CreateDataFolder(cl.DataDir);
         var temporary = cl.DataDir == null ? Directory.CreateTempSubdirectory("pourvana-autoplay-").FullName : null;
         var dataCl = cl with { DataDir = cl.DataDir ?? temporary };
         try
@@ -25,15 +27,30 @@ internal static class AutoplayCommand
         }
     }
 
+    // Without its folder the run would save nothing and still report success.
+    private static void CreateDataFolder(string dataDir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"cannot create the data folder {dataDir} ({e.Message})");
+        }
+    }
+
     public static string Line(LevelResult r) => string.Format(CultureInfo.InvariantCulture,
         "level {0}: {1} colours, {2} pours, {3:0.0} s", r.Level, r.Colors, r.Pours, r.Seconds);
 
     private static int RunHeadless(CommandLine cl, TextWriter output)
     {
+        // A terminal's Ctrl+C or a kill ends the run through the quit callbacks, which save, as in the window.
+        using var signals = new QuitSignals();
         var game = new HeadlessGame(cl.DataDir, cl.Editor);
         var player = AddPlayer(game.Scene, cl, output);
         game.Start();
-        while (!game.Runtime.App.QuitRequested && player.Enabled) game.Host.RunFrame();
+        while (!game.Runtime.App.QuitRequested && !signals.Requested && player.Enabled) game.Host.RunFrame();
         game.Host.Quit();
         return player.Enabled ? Program.ExitOk : Program.ExitFailure;
     }

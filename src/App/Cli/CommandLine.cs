@@ -8,6 +8,8 @@ internal sealed record CommandLine
     public bool Help { get; init; }
     public bool Editor { get; init; }
     public bool Headless { get; init; }
+    public bool Timings { get; init; }
+    public bool Verbose { get; init; }
     public string? DataDir { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
@@ -16,8 +18,14 @@ internal sealed record CommandLine
     public int? Levels { get; init; }
     public int? Seed { get; init; }
     public int? Colors { get; init; }
+    public string? Out { get; init; }
 
-    private static readonly HashSet<string> Commands = ["play", "gallery", "autoplay", "showcase", "level", "solve", "bench"];
+    // Each command and how many positional arguments it takes (bench: any number of benchmark names).
+    private static readonly Dictionary<string, int> Commands = new()
+    {
+        ["play"] = 0, ["gallery"] = 0, ["autoplay"] = 0, ["showcase"] = 1, ["level"] = 1, ["solve"] = 1, ["bench"] = int.MaxValue,
+        ["reminders"] = 0, ["import-theme-colors"] = 1,
+    };
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a one-line message on anything wrong.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -33,28 +41,41 @@ internal sealed record CommandLine
                 case "-h" or "--help": cl = cl with { Help = true }; break;
                 case "--editor": cl = cl with { Editor = true }; break;
                 case "--headless": cl = cl with { Headless = true }; break;
+                case "--timings": cl = cl with { Timings = true }; break;
+                case "--verbose": cl = cl with { Verbose = true }; break;
                 case "--data-dir": cl = cl with { DataDir = Value() }; break;
                 case "--size":
                     var (w, h) = ParseSize(Value());
                     cl = cl with { Width = w, Height = h };
                     break;
-                case "--screenshot": cl = cl with { Screenshot = Value() }; break;
+                case "--screenshot":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file)) throw new UsageException("--screenshot needs a file name");
+                    cl = cl with { Screenshot = file };
+                    break;
+                case "--out": cl = cl with { Out = Value() }; break;
                 case "--frames": cl = cl with { Frames = ParseInt(a, Value(), 1, 1_000_000) }; break;
                 case "--levels": cl = cl with { Levels = ParseInt(a, Value(), 1, 1_000_000) }; break;
                 case "--seed": cl = cl with { Seed = ParseInt(a, Value(), int.MinValue, int.MaxValue) }; break;
-                case "--colors": cl = cl with { Colors = ParseInt(a, Value(), 0, 13) }; break;
+                case "--colors": cl = cl with { Colors = ParseInt(a, Value(), 1, 13) }; break;
                 default:
-                    if (a.StartsWith('-')) throw new UsageException($"unknown option '{a}'");
+                    // A negative number is an argument (and gets its own range check), not an option.
+                    if (a.StartsWith('-') && !long.TryParse(a, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out _))
+                        throw new UsageException($"unknown option '{a}'");
                     positionals.Add(a);
                     break;
             }
         }
         if (positionals.Count > 0)
         {
-            if (!Commands.Contains(positionals[0])) throw new UsageException($"unknown command '{positionals[0]}'");
+            if (!Commands.ContainsKey(positionals[0])) throw new UsageException($"unknown command '{positionals[0]}'");
             cl = cl with { Command = positionals[0] };
             positionals.RemoveAt(0);
         }
+        var most = Commands[cl.Command];
+        if (positionals.Count > most)
+            throw new UsageException($"{cl.Command} takes {(most == 0 ? "no arguments" : $"{most} argument")}, not '{string.Join(' ', positionals)}'");
+        if (cl.Frames != null && cl.Screenshot == null) throw new UsageException("--frames needs --screenshot FILE");
         if (cl.Screenshot != null && cl.Frames == null) cl = cl with { Frames = 60 };
         return cl with { Positionals = positionals };
     }

@@ -1,13 +1,21 @@
+using System.Globalization;
 using Pourvana.App.Gallery;
 using Pourvana.Engine;
 using Pourvana.Engine.Assets;
 using Pourvana.Engine.Desktop;
+using Pourvana.Engine.Desktop.Diagnostics;
 
 namespace Pourvana.App.Cli;
 
 /// <summary>Runs a parsed command line.</summary>
 internal static class Commands
 {
+    /// <summary>Start of the line <c>--timings</c> prints after the first frame: the phases as JSON.</summary>
+    public const string TimingsPrefix = "startup ";
+
+    /// <summary>Start of the line <c>--timings</c> prints on exit: the peak resident memory in megabytes.</summary>
+    public const string PeakMemoryPrefix = "peak_rss_mb ";
+
     public static int Run(CommandLine cl) => Run(cl, Console.Out);
 
     public static int Run(CommandLine cl, TextWriter output)
@@ -26,8 +34,10 @@ internal static class Commands
                 return AutoplayCommand.Run(cl, output);
             case "showcase":
                 return ShowcaseCommand.Run(cl);
+            case "reminders":
+                return RemindersCommand.Run(cl, output);
             case "gallery":
-                return RunWindow(cl, GalleryScene.Build);
+                return RunWindow(cl, new StartupTimings(), GalleryScene.Build);
             default:
                 Console.Error.WriteLine($"pourvana: '{cl.Command}' is not available in this build yet");
                 return Program.ExitFailure;
@@ -44,6 +54,7 @@ internal static class Commands
     /// <summary>The game in the window: the configuration is read and checked before the window opens.</summary>
     public static int RunGame(CommandLine cl, Action<Engine.Scene.Scene>? extend = null)
     {
+        var startup = new StartupTimings();
         GameAssets assets;
         try
         {
@@ -54,7 +65,8 @@ internal static class Commands
             Console.Error.WriteLine($"pourvana: {e.Message}");
             return Program.ExitFailure;
         }
-        return RunWindow(cl, runtime =>
+        startup.Mark("configuration");
+        return RunWindow(cl, startup, runtime =>
         {
             var scene = GameScene.Build(runtime, assets);
             extend?.Invoke(scene);
@@ -62,7 +74,7 @@ internal static class Commands
         });
     }
 
-    private static int RunWindow(CommandLine cl, Func<Runtime, Engine.Scene.Scene> buildScene)
+    private static int RunWindow(CommandLine cl, StartupTimings startup, Func<Runtime, Engine.Scene.Scene> buildScene)
     {
         var options = RuntimeOptionsFor(cl);
         try
@@ -85,16 +97,27 @@ internal static class Commands
                 AssetsRoot = AssetPaths.FindAssetsRoot(),
                 Runtime = options,
                 ScreenshotFile = cl.Screenshot,
-                Frames = cl.Frames ?? 1,
-                Paced = cl.Screenshot == null,
+                Frames = cl.Frames,
+                Paced = cl.Frames == null,
+                Startup = startup,
+                FirstFramePresented = cl.Timings ? () => PrintLine(TimingsPrefix + startup.ToJson()) : null,
             });
             host.Runtime.Scenes.Load(buildScene(host.Runtime));
-            return host.Run();
+            startup.Mark("scene");
+            var code = host.Run();
+            if (cl.Timings) PrintLine(PeakMemoryPrefix + ProcessMemory.PeakResidentMegabytes().ToString("0.#", CultureInfo.InvariantCulture));
+            return code;
         }
         catch (Exception e) when (e is HostException or AssetException)
         {
             Console.Error.WriteLine($"pourvana: {e.Message}");
             return Program.ExitFailure;
         }
+    }
+
+    private static void PrintLine(string line)
+    {
+        Console.Out.WriteLine(line);
+        Console.Out.Flush();
     }
 }

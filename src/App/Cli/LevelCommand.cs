@@ -2,13 +2,16 @@ using Newtonsoft.Json;
 
 namespace Pourvana.App.Cli;
 
-/// <summary><c>pourvana level N</c>: prints the generated level as one line of JSON, each tube's colour ids top first.</summary>
+/// <summary>
+/// <c>pourvana level N</c>: prints the level as one line of JSON, each tube's colour ids top first (the seed is null for a
+/// hand-made level).
+/// </summary>
 internal static class LevelCommand
 {
     public static int Run(CommandLine cl, TextWriter output)
     {
         var args = LevelArguments.From(cl);
-        var level = args.Generate();
+        var level = args.Data;
         output.WriteLine(JsonConvert.SerializeObject(new
         {
             level = args.Level,

@@ -7,7 +7,7 @@ internal static class SolveCommand
 {
     public static int Run(CommandLine cl, TextWriter output)
     {
-        var moves = new LevelSolver().Solve(LevelArguments.From(cl).Generate());
+        var moves = new LevelSolver().Solve(LevelArguments.From(cl).Data);
         output.WriteLine(moves == null
             ? JsonConvert.SerializeObject(new { solvable = false })
             : JsonConvert.SerializeObject(new { solvable = true, moves = moves.Select(m => new[] { m.From, m.To }) }));

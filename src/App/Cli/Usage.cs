@@ -25,8 +25,11 @@ internal static class Usage
                                              print generated level N as JSON
           pourvana solve N [--seed S] [--colors C]
                                              print a solution of level N as JSON
-          pourvana bench [NAME ...]          print the performance figures (last line: JSON), of every
-                                             benchmark or only of those named
+          pourvana bench [NAME ...] [--verbose]
+                                             print the performance figures (last line: JSON), of every
+                                             benchmark or only of those named; --verbose adds the
+                                             split of the window's start-up
+          pourvana reminders                 print the scheduled reminders, soonest first (UTC)
 
         Options:
           --editor                           run the editor variant (service mocks)
@@ -34,6 +37,9 @@ internal static class Usage
                                              (default: $XDG_DATA_HOME/pourvana or ~/.local/share/pourvana)
           --size WxH                         window size in pixels (default 540x960)
           --screenshot FILE --frames N       render N frames, save a PNG of the window, exit
+          --frames N                         render N frames and exit
+          --timings                          print where the start-up went after the first frame,
+                                             and the peak memory on exit (one JSON line each)
           -h, --help                         show this help
 
         Keys while playing:

@@ -2,6 +2,7 @@ using System.Numerics;
 using ImGuiNET;
 using Pourvana.Engine.Graphics;
 using Pourvana.Engine.Gui;
+using Pourvana.Engine.Input;
 using Pourvana.Engine.Mathx;
 using Raylib_cs;
 using Color = Pourvana.Engine.Graphics.Color;
@@ -100,6 +101,22 @@ public sealed unsafe class ImGuiGui : IGui, IDisposable
         if (_disposed || codepoint <= 0) return;
         ImGuiNative.igSetCurrentContext(_context);
         ImGuiNative.ImGuiIO_AddInputCharacter(ImGuiNative.igGetIO(), (uint)codepoint);
+    }
+
+    /// <summary>Hands ImGui one mouse button press or release at a window pixel, before <see cref="BeginFrame"/>.</summary>
+    public void AddMouseButton(int button, bool down, Vector2 position)
+    {
+        if (_disposed) return;
+        ImGuiNative.igSetCurrentContext(_context);
+        _input.AddMouseButton(ImGuiNative.igGetIO(), button, down, position);
+    }
+
+    /// <summary>Hands ImGui one key press or release, before <see cref="BeginFrame"/>.</summary>
+    public void AddKey(Key key, bool down)
+    {
+        if (_disposed) return;
+        ImGuiNative.igSetCurrentContext(_context);
+        _input.AddKey(ImGuiNative.igGetIO(), key, down);
     }
 
     /// <summary>Starts the GUI frame: reads the input, opens the host window. Call after the scene is drawn.</summary>

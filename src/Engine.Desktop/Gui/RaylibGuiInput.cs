@@ -2,33 +2,35 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using ImGuiNET;
+using Pourvana.Engine.Input;
 using Raylib_cs;
 
 namespace Pourvana.Engine.Desktop.Gui;
 
 /// <summary>
-/// Feeds Dear ImGui from Raylib each frame: display size, frame time, focus, mouse, wheel and keys; shares the
-/// system clipboard and shows ImGui's mouse cursor. Typed characters come from the host (Raylib hands each out once).
+/// Feeds Dear ImGui each frame from Raylib (display size, frame time, focus, pointer position, wheel) and from the
+/// host's window events (every button and key press and release, typed characters); shares the system clipboard and
+/// shows ImGui's mouse cursor.
 /// </summary>
 internal sealed unsafe class RaylibGuiInput
 {
     private const float FallbackDelta = 1f / 60f;
-    private const int MouseButtons = 3;
 
-    private static readonly (KeyboardKey Raylib, ImGuiKey Gui)[] Keys =
-    [
-        (KeyboardKey.Tab, ImGuiKey.Tab), (KeyboardKey.Left, ImGuiKey.LeftArrow), (KeyboardKey.Right, ImGuiKey.RightArrow),
-        (KeyboardKey.Up, ImGuiKey.UpArrow), (KeyboardKey.Down, ImGuiKey.DownArrow), (KeyboardKey.PageUp, ImGuiKey.PageUp),
-        (KeyboardKey.PageDown, ImGuiKey.PageDown), (KeyboardKey.Home, ImGuiKey.Home), (KeyboardKey.End, ImGuiKey.End),
-        (KeyboardKey.Insert, ImGuiKey.Insert), (KeyboardKey.Delete, ImGuiKey.Delete), (KeyboardKey.Backspace, ImGuiKey.Backspace),
-        (KeyboardKey.Space, ImGuiKey.Space), (KeyboardKey.Enter, ImGuiKey.Enter), (KeyboardKey.KpEnter, ImGuiKey.KeypadEnter),
-        (KeyboardKey.Escape, ImGuiKey.Escape), (KeyboardKey.LeftControl, ImGuiKey.LeftCtrl), (KeyboardKey.RightControl, ImGuiKey.RightCtrl),
-        (KeyboardKey.LeftShift, ImGuiKey.LeftShift), (KeyboardKey.RightShift, ImGuiKey.RightShift), (KeyboardKey.LeftAlt, ImGuiKey.LeftAlt),
-        (KeyboardKey.RightAlt, ImGuiKey.RightAlt), (KeyboardKey.LeftSuper, ImGuiKey.LeftSuper), (KeyboardKey.RightSuper, ImGuiKey.RightSuper),
-        (KeyboardKey.A, ImGuiKey.A), (KeyboardKey.C, ImGuiKey.C), (KeyboardKey.V, ImGuiKey.V), (KeyboardKey.X, ImGuiKey.X),
-        (KeyboardKey.Y, ImGuiKey.Y), (KeyboardKey.Z, ImGuiKey.Z),
-    ];
+    private static readonly Dictionary<Key, ImGuiKey> Keys = new()
+    {
+        [Key.Tab] = ImGuiKey.Tab, [Key.Left] = ImGuiKey.LeftArrow, [Key.Right] = ImGuiKey.RightArrow,
+        [Key.Up] = ImGuiKey.UpArrow, [Key.Down] = ImGuiKey.DownArrow, [Key.PageUp] = ImGuiKey.PageUp,
+        [Key.PageDown] = ImGuiKey.PageDown, [Key.Home] = ImGuiKey.Home, [Key.End] = ImGuiKey.End,
+        [Key.Insert] = ImGuiKey.Insert, [Key.Delete] = ImGuiKey.Delete, [Key.Backspace] = ImGuiKey.Backspace,
+        [Key.Space] = ImGuiKey.Space, [Key.Enter] = ImGuiKey.Enter, [Key.Escape] = ImGuiKey.Escape,
+        [Key.LeftControl] = ImGuiKey.LeftCtrl, [Key.RightControl] = ImGuiKey.RightCtrl,
+        [Key.LeftShift] = ImGuiKey.LeftShift, [Key.RightShift] = ImGuiKey.RightShift,
+        [Key.LeftAlt] = ImGuiKey.LeftAlt, [Key.RightAlt] = ImGuiKey.RightAlt,
+        [Key.A] = ImGuiKey.A, [Key.C] = ImGuiKey.C, [Key.V] = ImGuiKey.V, [Key.X] = ImGuiKey.X,
+        [Key.Y] = ImGuiKey.Y, [Key.Z] = ImGuiKey.Z,
+    };
 
+    private readonly HashSet<Key> _held = new();
     private bool _focused = true;
     private ImGuiMouseCursor _cursor = ImGuiMouseCursor.Arrow;
 
@@ -54,16 +56,29 @@ internal sealed unsafe class RaylibGuiInput
 
         var mouse = Raylib.GetMousePosition();
         ImGuiNative.ImGuiIO_AddMousePosEvent(io, mouse.X, mouse.Y);
-        for (var b = 0; b < MouseButtons; b++)
-            ImGuiNative.ImGuiIO_AddMouseButtonEvent(io, b, Byte(Raylib.IsMouseButtonDown((MouseButton)b)));
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) ImGuiNative.ImGuiIO_AddMouseWheelEvent(io, wheel.X, wheel.Y);
+    }
 
-        foreach (var (key, gui) in Keys) ImGuiNative.ImGuiIO_AddKeyEvent(io, gui, Byte(Raylib.IsKeyDown(key)));
-        ImGuiNative.ImGuiIO_AddKeyEvent(io, ImGuiKey.ImGuiMod_Ctrl, Byte(Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)));
-        ImGuiNative.ImGuiIO_AddKeyEvent(io, ImGuiKey.ImGuiMod_Shift, Byte(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)));
-        ImGuiNative.ImGuiIO_AddKeyEvent(io, ImGuiKey.ImGuiMod_Alt, Byte(Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
-        ImGuiNative.ImGuiIO_AddKeyEvent(io, ImGuiKey.ImGuiMod_Super, Byte(Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper)));
+    /// <summary>One button press or release where it happened; ImGui's own queue spreads several over frames.</summary>
+    public void AddMouseButton(ImGuiIO* io, int button, bool down, Vector2 position)
+    {
+        ImGuiNative.ImGuiIO_AddMousePosEvent(io, position.X, position.Y);
+        ImGuiNative.ImGuiIO_AddMouseButtonEvent(io, button, Byte(down));
+    }
+
+    /// <summary>One key press or release; the modifiers follow their keys.</summary>
+    public void AddKey(ImGuiIO* io, Key key, bool down)
+    {
+        if (down) _held.Add(key);
+        else _held.Remove(key);
+        if (Keys.TryGetValue(key, out var gui)) ImGuiNative.ImGuiIO_AddKeyEvent(io, gui, Byte(down));
+        switch (key)
+        {
+            case Key.LeftControl or Key.RightControl: Modifier(io, ImGuiKey.ImGuiMod_Ctrl, Key.LeftControl, Key.RightControl); break;
+            case Key.LeftShift or Key.RightShift: Modifier(io, ImGuiKey.ImGuiMod_Shift, Key.LeftShift, Key.RightShift); break;
+            case Key.LeftAlt or Key.RightAlt: Modifier(io, ImGuiKey.ImGuiMod_Alt, Key.LeftAlt, Key.RightAlt); break;
+        }
     }
 
     /// <summary>After the frame: shows the cursor ImGui asks for (text beam over fields), only when it changes.</summary>
@@ -85,6 +100,9 @@ internal sealed unsafe class RaylibGuiInput
             _ => MouseCursor.Default,
         });
     }
+
+    private void Modifier(ImGuiIO* io, ImGuiKey modifier, Key left, Key right) =>
+        ImGuiNative.ImGuiIO_AddKeyEvent(io, modifier, Byte(_held.Contains(left) || _held.Contains(right)));
 
     private static byte Byte(bool value) => value ? (byte)1 : (byte)0;
 

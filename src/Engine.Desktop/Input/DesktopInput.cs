@@ -6,21 +6,27 @@ using Raylib_cs;
 namespace Pourvana.Engine.Desktop.Input;
 
 /// <summary>
-/// Feeds the window's input to the runtime each frame: left button presses and releases as pointer events
-/// in canvas units (the window system delivers touches as left-button presses), the pointer position,
-/// key presses and releases, typed text, and the clipboard for paste. While a GUI text field has the keyboard,
-/// typed characters and key presses go to the GUI instead (releases still reach the game, so no key stays held).
+/// Feeds the window's input to the runtime each frame: every left button press and release as a pointer event in
+/// canvas units, in the order they happened, also several in one frame (the window system delivers touches as
+/// left-button presses), the pointer position, key presses and releases, typed text, and the clipboard for paste.
+/// The GUI gets every button and key event too. While a GUI text field has the keyboard, typed characters and key
+/// presses go to the GUI only (releases still reach the game, so no key stays held).
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     private readonly Runtime _runtime;
     private readonly ImGuiGui _gui;
+    private readonly IWindowEventSource _source;
+    private readonly List<WindowInputEvent> _events = new(64);
     private readonly StringBuilder _typed = new();
+    private bool _leftControl;
+    private bool _rightControl;
 
     public DesktopInput(Runtime runtime, ImGuiGui gui)
     {
         _runtime = runtime;
         _gui = gui;
+        _source = (IWindowEventSource?)X11EventTap.TryInstall() ?? new RaylibStateEvents();
         runtime.Input.Clipboard = static () => Raylib.GetClipboardText_();
     }
 
@@ -31,19 +37,28 @@ internal sealed class DesktopInput
     {
         var input = _runtime.Input;
         var canvas = _runtime.Canvas;
-        var mouse = canvas.WindowToCanvas(Raylib.GetMousePosition());
-        input.MovePointer(mouse);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointer(mouse, down: true);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointer(mouse, down: false);
+        input.MovePointer(canvas.WindowToCanvas(Raylib.GetMousePosition()));
 
         var toGui = _gui.WantsKeyboard;
-        foreach (var (key, code) in KeyMap.All)
+        QuitPressed = false;
+        _events.Clear();
+        _source.Drain(_events);
+        foreach (var e in _events)
         {
-            if (!toGui && (Raylib.IsKeyPressed(code) || (KeyMap.Repeats(key) && Raylib.IsKeyPressedRepeat(code)))) input.QueueKeyDown(key);
-            else if (Raylib.IsKeyReleased(code)) input.QueueKeyUp(key);
+            if (e.IsButton)
+            {
+                _gui.AddMouseButton(e.Button, e.Down, e.Position);
+                if (e.Button == WindowInputEvent.LeftButton) input.QueuePointer(canvas.WindowToCanvas(e.Position), e.Down);
+                continue;
+            }
+            _gui.AddKey(e.Key, e.Down);
+            if (e.Key == Key.LeftControl) _leftControl = e.Down;
+            if (e.Key == Key.RightControl) _rightControl = e.Down;
+            if (!e.Down) input.QueueKeyUp(e.Key);
+            else if (e.Key == Key.Q && (_leftControl || _rightControl)) QuitPressed = true;
+            // A held key's auto-repeat only counts where text editing wants it.
+            else if (!toGui && (!input.IsKeyHeld(e.Key) || KeyMap.Repeats(e.Key))) input.QueueKeyDown(e.Key);
         }
-        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        QuitPressed = control && Raylib.IsKeyPressed(KeyboardKey.Q);
 
         for (var cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
         {
@@ -58,4 +73,5 @@ internal sealed class DesktopInput
         }
     }
 
+    public void Dispose() => _source.Dispose();
 }

@@ -6,7 +6,7 @@ namespace Pourvana.Engine.Desktop.Platform;
 /// Turns SIGINT, SIGTERM and SIGHUP (the terminal closed, the user logged out) into a quit request the frame loop
 /// carries out, so the quit callbacks save, instead of the process being killed.
 /// </summary>
-internal sealed class QuitSignals : IDisposable
+public sealed class QuitSignals : IDisposable
 {
     private readonly PosixSignalRegistration? _interrupt;
     private readonly PosixSignalRegistration? _terminate;

@@ -3,16 +3,14 @@ using Pourvana.Engine.Assets;
 namespace Pourvana.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The faces of the font manifest, read once, and their atlases by pixel size, rasterised on first use.
-/// Atlases of an old window scale are dropped when the canvas scale changes.
+/// The faces of the font manifest, read once, and their atlases by pixel size, rasterised on first use (the catalog
+/// has checked each file's layout already). Atlases of an old window scale are dropped when the canvas scale changes.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     /// <summary>Smallest and largest atlas sizes in pixels.</summary>
     public const int MinPixelSize = 6;
     public const int MaxPixelSize = 320;
-
-    private const int ProbePixelSize = 32;
 
     private readonly FontCatalog _catalog;
     private readonly Dictionary<FontFace, byte[]> _data = new();
@@ -21,7 +19,7 @@ internal sealed class FontCache : IDisposable
     private readonly Log _log;
     private float _scale;
 
-    /// <summary>Reads and rasterises every face once; a file that is not a font throws <see cref="AssetException"/> naming it.</summary>
+    /// <summary>Reads every face's file; one that cannot be read throws <see cref="AssetException"/> naming it.</summary>
     public FontCache(FontCatalog catalog, Log log)
     {
         _catalog = catalog;
@@ -35,9 +33,6 @@ internal sealed class FontCache : IDisposable
                 throw new AssetException(face.File, $"font file for '{face.Name}' cannot be read ({e.Message})");
             }
             _data[face] = data;
-            using var probe = FontAtlas.Create(face, data, ProbePixelSize);
-            if (probe == null || probe.AtlasWidth == 0)
-                throw new AssetException(face.File, $"font file for '{face.Name}' is not a TrueType font");
         }
     }
 
@@ -63,7 +58,14 @@ internal sealed class FontCache : IDisposable
     {
         pixelSize = Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize);
         if (_atlases.TryGetValue((face, pixelSize), out var atlas)) return atlas;
-        atlas = FontAtlas.Create(face, _data[face], pixelSize)!;
+        atlas = FontAtlas.Create(face, _data[face], pixelSize);
+        if (atlas == null)
+        {
+            // Sound in layout yet refused by the rasteriser: the default face stands in, or nothing can be drawn.
+            if (face == _catalog.Default) throw new AssetException(face.File, $"font file for '{face.Name}' cannot be rasterised");
+            if (_unknown.Add(face.File)) _log.Error($"{face.File}: font '{face.Name}' cannot be rasterised; using '{_catalog.Default.Name}'");
+            atlas = Get(_catalog.Default, pixelSize);
+        }
         _atlases[(face, pixelSize)] = atlas;
         return atlas;
     }

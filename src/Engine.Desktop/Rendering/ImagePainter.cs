@@ -10,6 +10,9 @@ internal sealed class ImagePainter
 {
     private const float FullTurn = MathF.PI * 2f;
 
+    /// <summary>Pixels a picture may come short of its size by rounding and still count as not shrunk.</summary>
+    private const float Tolerance = 1e-3f;
+
     private readonly Painter _painter;
     private readonly TextureCache _textures;
 
@@ -28,7 +31,9 @@ internal sealed class ImagePainter
         var sprite = image.Sprite;
         var texture = sprite != null ? _textures.Get(sprite) : _textures.White;
         var r = image.PreserveAspect && sprite != null && image.Type != ImageType.Sliced ? Fit(rect, sprite.Size) : rect;
-        _painter.SetTexture(texture, unshrunk: IsLargeAndUnshrunk(texture.Id, r));
+        var shrunk = IsShrunk(texture, r);
+        if (shrunk && sprite != null) texture = _textures.Get(sprite, shrunk: true);
+        _painter.SetTexture(texture, unshrunk: !shrunk && IsLarge(r));
         switch (image.Type)
         {
             case ImageType.Sliced when sprite is { HasBorder: true }:
@@ -56,16 +61,21 @@ internal sealed class ImagePainter
     }
 
     /// <summary>
-    /// Whether the rectangle lies axis-aligned and shows every texel on at least a pixel, so GL samples only the
-    /// full-size level; and is large enough to be worth a filter switch.
+    /// Whether the picture shows some texel on less than a pixel, so GL would read its mipmaps: judged on the picture's
+    /// own size, not its atlas page's. A turned picture counts as shrunk.
     /// </summary>
-    private bool IsLargeAndUnshrunk(uint texture, in ERect r)
+    private bool IsShrunk(in TextureRegion texture, in ERect r)
     {
-        if (!_painter.IsAxisAligned || !_textures.Mipmaps.TryGetSize(texture, out var w, out var h)) return false;
+        if (!_painter.IsAxisAligned) return true;
         var m = _painter.Transform;
-        var pixelsX = MathF.Abs(r.Width * m.M11);
-        var pixelsY = MathF.Abs(r.Height * m.M22);
-        return pixelsX * pixelsY >= LargeArea && pixelsX >= w && pixelsY >= h;
+        return MathF.Abs(r.Width * m.M11) < texture.Width - Tolerance || MathF.Abs(r.Height * m.M22) < texture.Height - Tolerance;
+    }
+
+    /// <summary>Large enough to be worth a filter switch, which costs a flush.</summary>
+    private bool IsLarge(in ERect r)
+    {
+        var m = _painter.Transform;
+        return MathF.Abs(r.Width * m.M11 * r.Height * m.M22) >= LargeArea;
     }
 
     private static ERect Fit(in ERect rect, Vector2 size)

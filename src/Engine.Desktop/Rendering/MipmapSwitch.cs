@@ -11,29 +11,19 @@ internal sealed class MipmapSwitch
 {
     private const int MinFilter = 0x2801; // GL_TEXTURE_MIN_FILTER
 
-    private readonly Dictionary<uint, State> _textures = new();
+    private readonly Dictionary<uint, bool> _trilinear = new();
 
     /// <summary>Takes a texture whose mipmaps were made and whose filter is trilinear.</summary>
-    public void Add(in Texture2D texture) => _textures[texture.Id] = new State(texture.Width, texture.Height, Trilinear: true);
-
-    /// <summary>The size of a mipmapped texture; false for any other.</summary>
-    public bool TryGetSize(uint texture, out int width, out int height)
-    {
-        var known = _textures.TryGetValue(texture, out var s);
-        (width, height) = (s.Width, s.Height);
-        return known;
-    }
+    public void Add(in Texture2D texture) => _trilinear[texture.Id] = true;
 
     /// <summary>Sets the filter the next draws of the texture need (no-op for textures without mipmaps).</summary>
     public void Use(uint texture, bool trilinear)
     {
-        if (!_textures.TryGetValue(texture, out var s) || s.Trilinear == trilinear) return;
+        if (!_trilinear.TryGetValue(texture, out var now) || now == trilinear) return;
         Rlgl.DrawRenderBatchActive(); // queued quads keep the filter they were drawn with
         Rlgl.TextureParameters(texture, MinFilter, (int)(trilinear ? TextureFilters.MipLinear : TextureFilters.Linear));
-        _textures[texture] = s with { Trilinear = trilinear };
+        _trilinear[texture] = trilinear;
     }
 
-    public void Clear() => _textures.Clear();
-
-    private readonly record struct State(int Width, int Height, bool Trilinear);
+    public void Clear() => _trilinear.Clear();
 }

@@ -6,9 +6,9 @@ namespace Pourvana.Engine.Desktop.Rendering;
 
 /// <summary>
 /// GPU textures of the sprites, image files and render textures, made once and kept. Pictures are stored with
-/// premultiplied alpha, and with mipmaps so scaled-down sprites keep clean edges; nine-sliced sprites go without,
-/// since their cells are squeezed by different amounts and would blur unevenly at their seams. The catalog's
-/// small sprites share atlas pages (one set with mipmaps, one without); large ones keep textures of their own.
+/// premultiplied alpha. The catalog's small sprites arrive on atlas pages prepared off the GL thread (see
+/// <see cref="SpritePages"/>); a large sprite gets a texture of its own on first use, without mipmaps until it is
+/// first drawn shrunk: window-sized backgrounds seldom are, and mipmaps cost time and memory.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<RenderTexture, OffscreenTarget> _targets = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly HashSet<string> _opaque = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _withoutMipmaps = new(StringComparer.Ordinal);
     private readonly MipmapSwitch _mipmaps = new();
     private readonly Log _log;
 
@@ -30,23 +31,39 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Where untextured shapes sample plain white: on the first atlas page once there is one.</summary>
     public TextureRegion White { get; private set; } = TextureRegion.Whole(DefaultWhite);
 
-    /// <summary>Loads every sprite of the catalog now; an unreadable file throws <see cref="AssetException"/> naming it.</summary>
-    public void Preload(SpriteCatalog sprites)
+    /// <summary>Uploads the prepared atlas pages; the catalog's other sprites load on first use.</summary>
+    public void Preload(SpritePages prepared)
     {
-        var onPages = new[] { new List<Sprite>(), new List<Sprite>() }; // without mipmaps, with
-        foreach (var s in sprites.All)
+        var first = _pages.Count;
+        foreach (var upload in prepared.Uploads) _pages.Add(Upload(upload));
+        foreach (var (sprite, place) in prepared.Places) _bySprite[sprite] = Region(_pages[first + place.Upload], place);
+        if (prepared.White is { } white)
         {
-            if (_bySprite.ContainsKey(s)) continue;
-            if (s.Width <= SpriteAtlas.MaxCellSize && s.Height <= SpriteAtlas.MaxCellSize) onPages[s.HasBorder ? 0 : 1].Add(s);
-            else _bySprite[s] = TextureRegion.Whole(LoadFile(s.File, required: true, mipmaps: !s.HasBorder).Id);
+            // Shapes sample one point in the middle of the white cell, far from any other picture at every level used.
+            var c = Region(_pages[first + white.Upload], white);
+            float u = (c.U0 + c.U1) / 2, v = (c.V0 + c.V1) / 2;
+            White = c with { U0 = u, U1 = u, V0 = v, V1 = v };
         }
-        for (var kind = 0; kind < 2; kind++) Pack(onPages[kind], mipmaps: kind == 1);
+        _opaque.UnionWith(prepared.Opaque);
     }
 
-    public TextureRegion Get(Sprite sprite)
+    /// <summary>
+    /// A sprite's texture; <paramref name="shrunk"/> says it is about to be drawn smaller than its own size, so a
+    /// large sprite loaded without mipmaps gets them now.
+    /// </summary>
+    public TextureRegion Get(Sprite sprite, bool shrunk = false)
     {
-        if (_bySprite.TryGetValue(sprite, out var t)) return t;
-        t = TextureRegion.Whole(LoadFile(sprite.File, required: false, mipmaps: !sprite.HasBorder).Id);
+        if (_bySprite.TryGetValue(sprite, out var t) && !(shrunk && _withoutMipmaps.Contains(sprite.File))) return t;
+        var wantsMipmaps = !sprite.HasBorder;
+        if (shrunk && wantsMipmaps && _byFile.Remove(sprite.File, out var flat))
+        {
+            Raylib.UnloadTexture(flat);
+            _withoutMipmaps.Remove(sprite.File);
+        }
+        var texture = LoadFile(sprite.File, mipmaps: wantsMipmaps && shrunk);
+        if (wantsMipmaps && !shrunk && texture.Id != DefaultWhite) _withoutMipmaps.Add(sprite.File);
+        t = TextureRegion.Whole(texture.Id, texture.Width, texture.Height);
+        foreach (var other in _bySprite.Keys.Where(s => s.File == sprite.File).ToList()) _bySprite[other] = t;
         _bySprite[sprite] = t;
         return t;
     }
@@ -54,7 +71,7 @@ internal sealed class TextureCache : IDisposable
     public uint Get(FileTexture texture)
     {
         if (_byFileTexture.TryGetValue(texture, out var t)) return t.Id;
-        t = LoadFile(texture.File, required: false, mipmaps: true);
+        t = LoadFile(texture.File, mipmaps: true);
         _byFileTexture[texture] = t;
         return t.Id;
     }
@@ -87,76 +104,47 @@ internal sealed class TextureCache : IDisposable
         _mipmaps.Clear();
     }
 
-    /// <summary>Puts the sprites on new atlas pages; several sprites of one file share its cell.</summary>
-    private void Pack(List<Sprite> sprites, bool mipmaps)
+    private static TextureRegion Region(in Texture2D page, in SpritePages.Place p)
     {
-        if (sprites.Count == 0) return;
-        var files = sprites.Select(s => s.File).Distinct(StringComparer.Ordinal).ToList();
-        var images = new List<Raylib_cs.Image>(files.Count);
-        try
-        {
-            foreach (var file in files) images.Add(LoadImage(file, required: true)!.Value);
-            // The manifest's size decided; a file larger than it says keeps a texture of its own.
-            for (var i = images.Count - 1; i >= 0; i--)
-            {
-                if (images[i].Width <= SpriteAtlas.MaxCellSize && images[i].Height <= SpriteAtlas.MaxCellSize) continue;
-                var own = Upload(files[i], images[i], mipmaps);
-                foreach (var s in sprites.Where(s => s.File == files[i])) _bySprite[s] = TextureRegion.Whole(own.Id);
-                Raylib.UnloadImage(images[i]);
-                images.RemoveAt(i);
-                files.RemoveAt(i);
-            }
-            var regions = SpriteAtlas.Build(images, mipmaps, _pages);
-            foreach (var s in sprites.Where(s => !_bySprite.ContainsKey(s))) _bySprite[s] = regions[files.IndexOf(s.File)];
-            if (mipmaps) White = regions[^1];
-        }
-        finally
-        {
-            foreach (var image in images) Raylib.UnloadImage(image);
-        }
+        float w = page.Width, h = page.Height;
+        return new TextureRegion(page.Id, p.X / w, p.Y / h, (p.X + p.Width) / w, (p.Y + p.Height) / h, p.Width, p.Height);
     }
 
-    /// <summary>A file's picture as premultiplied RGBA8; null (after one logged error) when unreadable and not required.</summary>
-    private Raylib_cs.Image? LoadImage(string file, bool required)
-    {
-        var image = File.Exists(file) ? Raylib.LoadImage(file) : default;
-        if (!Raylib.IsImageValid(image))
-        {
-            if (required) throw new AssetException(file, File.Exists(file) ? "cannot be read as an image" : "the image file is missing");
-            if (_failed.Add(file)) _log.Error($"{file}: cannot be read as an image; drawn as a plain rectangle");
-            return null;
-        }
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        if (HasNoTransparency(image)) _opaque.Add(file);
-        Raylib.ImageAlphaPremultiply(ref image);
-        return image;
-    }
-
-    private Texture2D LoadFile(string file, bool required, bool mipmaps)
+    /// <summary>A file's texture; an unreadable file is logged once and drawn as a plain rectangle.</summary>
+    private Texture2D LoadFile(string file, bool mipmaps)
     {
         if (_byFile.TryGetValue(file, out var cached)) return cached;
-        if (LoadImage(file, required) is not { } image) return new Texture2D { Id = DefaultWhite, Width = 1, Height = 1 };
-        var texture = Upload(file, image, mipmaps);
-        Raylib.UnloadImage(image);
-        return texture;
-    }
-
-    private Texture2D Upload(string file, Raylib_cs.Image image, bool mipmaps)
-    {
-        var texture = Raylib.LoadTextureFromImage(image);
-        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        if (mipmaps && texture.Mipmaps > 1) _mipmaps.Add(texture);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var image = DecodedImage.Load(file);
+        if (image.Problem != null)
+        {
+            if (_failed.Add(file)) _log.Error($"{file}: {image.Problem}; drawn as a plain rectangle");
+            return new Texture2D { Id = DefaultWhite, Width = 1, Height = 1 };
+        }
+        if (image.IsOpaque) _opaque.Add(file);
+        var levels = mipmaps ? MipChain.LevelCount(image.Width, image.Height) : 1;
+        var pixels = mipmaps ? MipChain.Build(image.Pixels, image.Width, image.Height) : image.Pixels;
+        var texture = Upload(new SpritePages.Upload(image.Width, image.Height, levels, pixels));
         _byFile[file] = texture;
         return texture;
     }
 
-    private static unsafe bool HasNoTransparency(Raylib_cs.Image image)
+    /// <summary>Uploads RGBA8 levels: trilinear when there are mipmaps, bilinear otherwise; edges clamped.</summary>
+    private unsafe Texture2D Upload(SpritePages.Upload upload)
     {
-        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-        for (var i = 3; i < pixels.Length; i += 4)
-            if (pixels[i] != 255) return false;
-        return true;
+        Texture2D texture;
+        fixed (byte* data = upload.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data, Width = upload.Width, Height = upload.Height, Mipmaps = upload.Levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        var mipmapped = upload.Levels > 1;
+        Raylib.SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (mipmapped) _mipmaps.Add(texture);
+        return texture;
     }
 }

@@ -48,19 +48,43 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Renames a file that could not be read to "NAME.broken-TIMESTAMP" in its folder and returns the new path;
-    /// null when there was no such file.
+    /// Renames a file (or a folder standing where the file should be) that could not be read to "NAME.broken-TIMESTAMP"
+    /// in its folder and returns the new path; null when there was nothing there.
     /// </summary>
     public static string? MoveAside(string path) => MoveAside(path, DateTime.Now);
 
     internal static string? MoveAside(string path, DateTime time)
     {
-        if (!File.Exists(path)) return null;
+        var isFolder = Directory.Exists(path);
+        if (!isFolder && !File.Exists(path)) return null;
         var stem = path + AsideMarker + time.ToString(AsideTimeFormat, CultureInfo.InvariantCulture);
         var target = stem;
         for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{stem}-{n}";
-        File.Move(path, target);
+        if (isFolder) Directory.Move(path, target);
+        else File.Move(path, target);
         return target;
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that writes of this file left behind when the process died before the rename;
+    /// only this class's own names (".NAME.GUID.tmp") are touched.
+    /// </summary>
+    public static void DeleteStaleTemporaries(string path, Log log)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath)!;
+        if (!Directory.Exists(folder)) return;
+        var prefix = $".{Path.GetFileName(fullPath)}.";
+        foreach (var temp in Directory.EnumerateFiles(folder, prefix + "*" + TempSuffix))
+        {
+            var guid = Path.GetFileName(temp)[prefix.Length..^TempSuffix.Length];
+            if (guid.Length != 32 || !Guid.TryParseExact(guid, "N", out _)) continue;
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"A stale temporary file {temp} could not be deleted: {e.Message}");
+            }
+        }
     }
 
     private static void TryDelete(string path)

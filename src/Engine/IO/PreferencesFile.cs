@@ -55,41 +55,37 @@ internal static class PreferencesFile
         return buffer.ToArray();
     }
 
-    /// <summary>Reads the whole file into <paramref name="into"/>; false with the reason when any part of it is not valid.</summary>
-    public static bool TryRead(ReadOnlyMemory<byte> json, Dictionary<string, PreferenceValue> into, out string error)
+    /// <summary>
+    /// Reads every entry that is valid into <paramref name="into"/> and returns what could not be read: the names of
+    /// malformed entries and, where the text itself breaks off, the rest of the file. Empty when the whole file read.
+    /// </summary>
+    public static List<string> Read(ReadOnlyMemory<byte> json, Dictionary<string, PreferenceValue> into)
     {
+        var unreadable = new List<string>();
         if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+        var reader = new Utf8JsonReader(json.Span, new JsonReaderOptions { MaxDepth = MaxDepth });
         try
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = MaxDepth });
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                error = "the top level is not a JSON object";
-                return false;
+                unreadable.Add("the whole file (the top level is not a JSON object)");
+                return unreadable;
             }
-            foreach (var property in document.RootElement.EnumerateObject())
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (!TryReadValue(property.Value, out var value))
-                {
-                    error = $"the value of \"{property.Name}\" is not an object holding one int, float or string";
-                    return false;
-                }
-                into[property.Name] = value;
+                var name = reader.GetString()!;
+                reader.Read();
+                using var value = JsonDocument.ParseValue(ref reader);
+                if (TryReadValue(value.RootElement, out var v)) into[name] = v;
+                else unreadable.Add($"\"{name}\" (not an object holding one int, float or string)");
             }
-            error = "";
-            return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            error = e.Message;
-            return false;
+            // Broken text (or a name that is not valid UTF-16): nothing after this point can be told apart.
+            unreadable.Add($"everything from byte {reader.TokenStartIndex} on ({e.Message})");
         }
-        catch (InvalidOperationException e)
-        {
-            // A string escape that is not valid UTF-16 (a lone surrogate half).
-            error = e.Message;
-            return false;
-        }
+        return unreadable;
     }
 
     private static bool TryReadValue(JsonElement element, out PreferenceValue value)
@@ -109,14 +105,29 @@ internal static class PreferencesFile
             case FloatName when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f):
                 value = PreferenceValue.Of(f);
                 return true;
-            case FloatName when v.ValueKind == JsonValueKind.String && TryParseNonFinite(v.GetString()!, out var nf):
+            case FloatName when v.ValueKind == JsonValueKind.String && TryGetString(v, out var word) && TryParseNonFinite(word, out var nf):
                 value = PreferenceValue.Of(nf);
                 return true;
-            case StringName when v.ValueKind == JsonValueKind.String:
-                value = PreferenceValue.Of(v.GetString()!);
+            case StringName when v.ValueKind == JsonValueKind.String && TryGetString(v, out var text):
+                value = PreferenceValue.Of(text);
                 return true;
             default:
                 return false;
+        }
+    }
+
+    // A string escape that is not valid UTF-16 (a lone surrogate half) has no string value.
+    private static bool TryGetString(JsonElement element, out string text)
+    {
+        try
+        {
+            text = element.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 

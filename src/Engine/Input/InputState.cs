@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pourvana.Engine.Scene;
 
 namespace Pourvana.Engine.Input;
 
@@ -12,7 +13,10 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _pendingPressed = new();
+    private readonly HashSet<Key> _pressedWithControl = new();
+    private readonly HashSet<Key> _pendingPressedWithControl = new();
     private readonly System.Text.StringBuilder _pendingText = new();
+    private readonly List<InputBlock> _blocks = new();
 
     /// <summary>Last known pointer position in canvas units.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -22,8 +26,8 @@ public sealed class InputState
     /// <summary>Text typed this frame.</summary>
     public string TypedText { get; private set; } = "";
 
-    /// <summary>When false, taps reach no UI component (a debug overlay owns the pointer).</summary>
-    public bool UiEnabled { get; set; } = true;
+    /// <summary>False while any owner holds an input block (see <see cref="BlockUi"/>).</summary>
+    public bool UiEnabled => _blocks.Count == 0;
 
     /// <summary>The text field that receives keyboard input, if any.</summary>
     public ITextReceiver? Focused { get; private set; }
@@ -35,9 +39,46 @@ public sealed class InputState
 
     public bool WasKeyPressed(Key key) => _pressed.Contains(key);
 
+    /// <summary>
+    /// The key was pressed this frame while Ctrl was held at that moment (a shortcut), even when both were released
+    /// again within the frame.
+    /// </summary>
+    public bool WasPressedWithControl(Key key) => _pressedWithControl.Contains(key);
+
     public bool IsControlHeld => _held.Contains(Key.LeftControl) || _held.Contains(Key.RightControl);
 
-    // ---- feeding, from the hosts (any order within a frame) ----
+    /// <summary>
+    /// Stops taps and game shortcuts for <paramref name="owner"/> until it calls <see cref="UnblockUi"/>. Each owner
+    /// holds at most one block and lifts only its own, so a tool closing never frees the input another still blocks.
+    /// With <paramref name="except"/>, taps inside that node's subtree still arrive (a modal overlay's own buttons);
+    /// when several owners pass one, the newest wins.
+    /// </summary>
+    public void BlockUi(object owner, Node? except = null)
+    {
+        UnblockUi(owner);
+        _blocks.Add(new InputBlock(owner, except));
+    }
+
+    public void UnblockUi(object owner)
+    {
+        for (var i = _blocks.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_blocks[i].Owner, owner)) _blocks.RemoveAt(i);
+    }
+
+    /// <summary>Whether a tap or typed key may reach the component: no block, or inside the newest block's exception and no block without one.</summary>
+    public bool Admits(object? target)
+    {
+        if (_blocks.Count == 0) return true;
+        Node? open = null;
+        foreach (var block in _blocks)
+        {
+            if (block.Except == null) return false;
+            open = block.Except;
+        }
+        return target is Component c && (c.Node == open || c.Node.IsDescendantOf(open!));
+    }
+
+    // ---- feeding, from the hosts (pointer events and keys each in the order they happened) ----
 
     public void QueuePointer(Vector2 canvasPoint, bool down) => _pointer.Enqueue(new PointerEvent(canvasPoint, down));
 
@@ -45,6 +86,7 @@ public sealed class InputState
 
     public void QueueKeyDown(Key key)
     {
+        if (IsControlHeld) _pendingPressedWithControl.Add(key);
         _held.Add(key);
         _pendingPressed.Add(key);
     }
@@ -79,6 +121,9 @@ public sealed class InputState
         _pressed.Clear();
         foreach (var k in _pendingPressed) _pressed.Add(k);
         _pendingPressed.Clear();
+        _pressedWithControl.Clear();
+        foreach (var k in _pendingPressedWithControl) _pressedWithControl.Add(k);
+        _pendingPressedWithControl.Clear();
         TypedText = _pendingText.Length == 0 ? "" : _pendingText.ToString();
         _pendingText.Clear();
     }

@@ -13,10 +13,14 @@ public sealed class WebClient
     /// <summary>Replies larger than this fail instead of filling memory.</summary>
     public const int MaxReplyBytes = 16 * 1024 * 1024;
 
+    /// <summary>Redirects followed before a request fails; each must lead to an http or https address.</summary>
+    public const int MaxRedirects = 3;
+
     private static readonly TimeSpan ConnectionLifetime = TimeSpan.FromMinutes(5);
 
     // One client for the process, as HttpClient is meant to be used; each request brings its own time-out.
-    private static readonly HttpClient Http = new(new SocketsHttpHandler { PooledConnectionLifetime = ConnectionLifetime })
+    // Redirects are followed here, not by the handler, so that every hop passes the same address check as the first.
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { PooledConnectionLifetime = ConnectionLifetime, AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
         MaxResponseContentBufferSize = MaxReplyBytes,
@@ -69,7 +73,19 @@ public sealed class WebClient
         using var deadline = new CancellationTokenSource(limit);
         try
         {
-            using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false);
+            var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false);
+            for (var hops = 0; IsRedirect(response); hops++)
+            {
+                var location = response.Headers.Location!;
+                response.Dispose();
+                if (hops == MaxRedirects) return WebResult.Failed(0, $"More than {MaxRedirects} redirects from {uri.Authority}");
+                var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                if (!WebAddress.TryParse(next.AbsoluteUri, out var checkedNext))
+                    return WebResult.Failed(0, $"A redirect from {uri.Authority} to a place that is not an http or https address was not followed");
+                uri = checkedNext;
+                response = await Http.GetAsync(uri, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false);
+            }
+            using var reply = response;
             var body = await response.Content.ReadAsStringAsync(deadline.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             return response.IsSuccessStatusCode
@@ -85,6 +101,10 @@ public sealed class WebClient
             return WebResult.Failed(0, $"Request to {uri.Authority} failed: {Describe(e)}");
         }
     }
+
+    // A redirect status without a place to go is an answer like any other status.
+    private static bool IsRedirect(HttpResponseMessage response) =>
+        (int)response.StatusCode is 301 or 302 or 303 or 307 or 308 && response.Headers.Location != null;
 
     /// <summary>The exception's message followed by those of its causes, which name what actually went wrong.</summary>
     private static string Describe(Exception e)

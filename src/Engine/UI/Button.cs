@@ -59,7 +59,7 @@ public sealed class Button : Scene.Component, IPointerHandler
     /// </summary>
     public bool ClickAsTap()
     {
-        if (!_interactable || !IsActiveAndEnabled) return false;
+        if (!_interactable || !IsActiveAndEnabled || !Runtime.Input.Admits(this)) return false;
         if (Runtime.Raycaster.FindHandler(Transform.WorldCenter) != this) return false;
         Click();
         return true;

@@ -134,7 +134,7 @@ public sealed class InputField : Scene.Component, IPointerHandler, ITextReceiver
             case Key.Home: CaretPosition = 0; break;
             case Key.End: CaretPosition = _value.Length; break;
             case Key.Enter or Key.Escape: Unfocus(); break;
-            case Key.V when Runtime.Input.IsControlHeld:
+            case Key.V when Runtime.Input.WasPressedWithControl(Key.V):
                 Insert(Runtime.Input.Clipboard() ?? "");
                 break;
         }

@@ -1,8 +1,9 @@
 /// <summary>
-/// Registers the configuration and loads the player record from the secure store at awake, and writes the record
-/// back when the application goes to the background or quits: the only times the record reaches the device.
+/// Registers the configuration and loads the player record from the secure store at awake, and writes the record back
+/// when the application goes to the background or quits, when a level is won and when coins or items are granted: a
+/// desktop may not pause for hours.
 /// </summary>
-public sealed class DataController : _BaseController, IController, IEventListener, IEventAwake, IEventStart, IEventPauseApp, IEventQuitApp
+public sealed class DataController : _BaseController, IController, IEventListener, IEventAwake, IEventStart, IEventUpdate, IEventPauseApp, IEventQuitApp
 {
     public const string PLAYER_DATA_KEY = "PlayerData";
 
@@ -12,11 +13,37 @@ public sealed class DataController : _BaseController, IController, IEventListene
     private Game m_GameData = null!;
     private PlayerSecret m_PlayerSecret = null!;
 
+    // A win is saved in the frame after it (the win screen has granted its share by then); grants at most once a level.
+    private bool m_IsWinSaveDue;
+    private int m_GrantSavedLevel = -1;
+    private long m_SeenMoney;
+    private int m_SeenUnlocked;
+
     public void LocateController() => Controllers.Add(this);
 
     public void OnEventRaise(string gameEvent, EventParam param)
     {
         if (gameEvent == EventList.NONE) Runtime.Log.Info("event none");
+        else if (gameEvent == EventList.GamePlay.GAME_OVER) m_IsWinSaveDue = true;
+    }
+
+    public void BehaviourUpdate(float deltaTime)
+    {
+        var record = m_PlayerSecret;
+        var unlocked = UnlockedCount(record);
+        var isGranted = record.money > m_SeenMoney || unlocked > m_SeenUnlocked;
+        m_SeenMoney = record.money;
+        m_SeenUnlocked = unlocked;
+        if (m_IsWinSaveDue)
+        {
+            m_IsWinSaveDue = false;
+            SaveData();
+        }
+        else if (isGranted && m_GrantSavedLevel != record.level)
+        {
+            m_GrantSavedLevel = record.level;
+            SaveData();
+        }
     }
 
     public void BehaviourAwake()
@@ -37,6 +64,9 @@ public sealed class DataController : _BaseController, IController, IEventListene
         Pool.Set(record);
         m_PlayerSecret = record;
         m_PlayerSecret.AfterInit();
+        PlayerRecordBounds.Clamp(m_PlayerSecret, Pool.Get<GameResources>(), Runtime.Log);
+        m_SeenMoney = m_PlayerSecret.money;
+        m_SeenUnlocked = UnlockedCount(m_PlayerSecret);
         m_PlayerSecret.lastVersion = Runtime.App.Version;
         Runtime.Log.Info("Application.version " + Runtime.App.Version);
     }
@@ -44,8 +74,12 @@ public sealed class DataController : _BaseController, IController, IEventListene
     public void SaveData()
     {
         if (Pool.Get<Game>().isDebugReset) return;
+        var record = Pool.Get<PlayerSecret>();
+        // What is saved is no longer news to the grant check.
+        m_SeenMoney = record.money;
+        m_SeenUnlocked = UnlockedCount(record);
         var secure = Services.DataSecure();
-        secure.SetObject(PLAYER_DATA_KEY, Pool.Get<PlayerSecret>());
+        secure.SetObject(PLAYER_DATA_KEY, record);
         secure.Save();
     }
 
@@ -55,4 +89,7 @@ public sealed class DataController : _BaseController, IController, IEventListene
     }
 
     public void BehaviourQuitApp() => SaveData();
+
+    private static int UnlockedCount(PlayerSecret record) =>
+        (record.unlockedBall?.Count ?? 0) + (record.unlockedTube?.Count ?? 0) + (record.unlockedTheme?.Count ?? 0);
 }

@@ -63,7 +63,7 @@ internal static class ConfettiBuilder
     // One burst of pieces shot up at once, spinning and fading at the end of their life.
     private static ParticleSystem Burst(Node parent, string name, string sprite, (Color A, Color B) colors, int count)
     {
-        var node = SceneKit.Place(parent, name, SceneKit.Center, Vector2.Zero, new Vector2(10));
+        var node = UiNodes.Place(parent, name, position: Vector2.Zero, size: new Vector2(10));
         var burst = node.AddComponent<ParticleSystem>();
         burst.Sprite = node.Runtime.Sprites.Get(sprite);
         burst.MaxParticles = count;

@@ -1,11 +1,13 @@
 using Pourvana.Engine.Assets;
+using Pourvana.Sdk.Purchasing;
 
-/// <summary>The authored data the game scene is built from: the game configuration, the services configuration and the build settings.</summary>
+/// <summary>The authored data the game scene is built from: the game configuration, the services configuration, the build settings and the store catalog.</summary>
 public sealed class GameAssets
 {
     public required GameConfig Config { get; init; }
     public required ServicesConfig Services { get; init; }
     public required GameSettings Settings { get; init; }
+    public required ProductCatalog Catalog { get; init; }
 
     /// <summary>Reads and checks every file; a broken one throws <see cref="ConfigException"/> or <see cref="AssetException"/> naming it.</summary>
     public static GameAssets Load(string assetsRoot) => new()
@@ -13,5 +15,13 @@ public sealed class GameAssets
         Config = GameConfigLoader.Load(Path.Combine(assetsRoot, GameConfigLoader.CONFIG_FOLDER)),
         Services = ServicesConfig.Load(assetsRoot),
         Settings = GameSettings.Load(assetsRoot),
+        Catalog = LoadCatalog(assetsRoot),
     };
+
+    private static ProductCatalog LoadCatalog(string assetsRoot)
+    {
+        var relativePath = Path.Combine(GameConfigLoader.CONFIG_FOLDER, ProductCatalog.FileName);
+        try { return ProductCatalog.Load(Path.Combine(assetsRoot, relativePath)); }
+        catch (InvalidDataException e) { throw new AssetException(relativePath, e.Message); }
+    }
 }

@@ -63,14 +63,14 @@ internal static class GamePlayBuilder
     private static void BuildTutorial(Node parent, GamePlayGroup group)
     {
         var node = UiNodes.Stretch(parent, "Tutorial");
-        var text = SceneKit.Place(node, "TutorialText", SceneKit.Center, TutorialTextPosition, TutorialTextSize);
+        var text = UiNodes.Place(node, "TutorialText", position: TutorialTextPosition, size: TutorialTextSize);
         group.tutTxt = UiNodes.Label(text, "", SceneKit.FONT_BOLD, TUTORIAL_FONT_SIZE, Color.White);
         group.tutTxt.LineSpacing = 1.2f;
         text.SetActive(false);
 
         var handSprite = node.Runtime.Sprites.Get(HAND_SPRITE);
         // The fingertip is the hand's pivot, so its positions say where it points.
-        var hand = SceneKit.Place(node, "TutorialHand", SceneKit.Center, GamePlayGroup.HAND_FIRST_TUBE, handSprite.Size, SceneKit.TopCenter);
+        var hand = UiNodes.Place(node, "TutorialHand", position: GamePlayGroup.HAND_FIRST_TUBE, size: handSprite.Size, pivot: Anchor.TopCenter);
         UiNodes.Picture(hand, handSprite, Color.White);
         group.tuthandRect = hand.Transform;
         hand.SetActive(false);

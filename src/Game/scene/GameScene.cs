@@ -31,12 +31,14 @@ public static class GameScene
         var services = container.staticControllersParent.AddChild("ServicesController").AddComponent<ServicesController>();
         services.config = assets.Services;
         services.settings = assets.Settings;
+        services.catalog = assets.Catalog;
 
         var busNode = scene.CreateNode("EventController");
         var bus = busNode.AddComponent<EventController>();
         busNode.AddChild("DataController").AddComponent<DataController>().m_GameConfig = assets.Config;
         busNode.AddChild("ABTestController").AddComponent<ABTestController>();
         busNode.AddChild("GameController").AddComponent<GameController>();
+        busNode.AddChild("NotificationController").AddComponent<NotificationController>();
         var sound = busNode.AddChild("SoundController");
         var soundController = sound.AddComponent<SoundController>();
         sound.AddComponent<AudioSource>();

@@ -46,29 +46,43 @@ internal static class PlayScreenBuilder
         var node = UiNodes.Stretch(parent, "GamePlayUI");
         var screen = node.AddComponent<GamePlayUIGroup>();
 
-        var top = SceneKit.Band(node, "TopBar", top: true, BAR_HEIGHT, TOP_INSET);
-        screen.replayBtn = SceneKit.IconButton(top, "Replay", SceneKit.TopLeft, new Vector2(SIDE_X, 0), SceneKit.TopCenter, BUTTON_SIZE, ScenePalette.Replay, ICON_REPLAY);
-        screen.adsOneTubeBtn = SceneKit.IconButton(top, "AddTube", SceneKit.TopRight, new Vector2(-SIDE_X, 0), SceneKit.TopCenter, BUTTON_SIZE, ScenePalette.AddTube, ICON_ADD_TUBE);
-        var plus = SceneKit.Place(screen.adsOneTubeBtn.Node, "Plus", SceneKit.Center, new Vector2(26, -22), sprites.Get(PLUS_SPRITE).Size * 0.8f);
+        var top = SceneKit.Band(node, "TopBar", top: true, height: BAR_HEIGHT, inset: TOP_INSET);
+        screen.replayBtn = SceneKit.IconButton(top, "Replay", position: new Vector2(SIDE_X, 0), size: BUTTON_SIZE,
+            anchor: Anchor.TopLeft, pivot: Anchor.TopCenter, ScenePalette.Replay, ICON_REPLAY);
+        screen.adsOneTubeBtn = SceneKit.IconButton(top, "AddTube", position: new Vector2(-SIDE_X, 0), size: BUTTON_SIZE,
+            anchor: Anchor.TopRight, pivot: Anchor.TopCenter, ScenePalette.AddTube, ICON_ADD_TUBE);
+        var plus = UiNodes.Place(screen.adsOneTubeBtn.Node, "Plus", position: new Vector2(26, -22), size: sprites.Get(PLUS_SPRITE).Size * 0.8f);
         UiNodes.Picture(plus, sprites.Get(PLUS_SPRITE), Color.White);
-        var adMark = SceneKit.Place(screen.adsOneTubeBtn.Node, "AdMark", SceneKit.TopRight, BadgeOffset, new Vector2(AD_MARK_SIZE));
+        var adMark = UiNodes.Place(screen.adsOneTubeBtn.Node, "AdMark", position: BadgeOffset, size: new Vector2(AD_MARK_SIZE),
+            anchor: Anchor.TopRight);
         UiNodes.Picture(adMark, sprites.Get(AD_BADGE_SPRITE), Color.White);
         screen.disableAdTube = UiNodes.Stretch(screen.adsOneTubeBtn.Node, "Disabled");
         UiNodes.Picture(screen.disableAdTube, sprites.Get(ScenePalette.BUTTON_CIRCLE), ScenePalette.Greyed);
         UiNodes.Label(UiNodes.Stretch(screen.disableAdTube, "Done"), ICON_DONE, SceneKit.FONT_ICONS, BUTTON_SIZE * ScenePalette.ICON_SCALE, Color.White);
         // Greys the ad mark too: the tube it offered has been taken.
-        var markCover = SceneKit.Place(screen.disableAdTube, "AdMarkCover", SceneKit.TopRight, BadgeOffset, new Vector2(AD_MARK_SIZE));
+        var markCover = UiNodes.Place(screen.disableAdTube, "AdMarkCover", position: BadgeOffset, size: new Vector2(AD_MARK_SIZE),
+            anchor: Anchor.TopRight);
         UiNodes.Picture(markCover, sprites.Get(AD_BADGE_SPRITE), ScenePalette.Greyed);
         screen.disableAdTube.SetActive(false);
 
-        var level = SceneKit.Place(top, "LevelLabel", SceneKit.TopCenter, Vector2.Zero, LevelLabelSize, SceneKit.TopCenter);
+        var level = UiNodes.Place(top, "LevelLabel", position: Vector2.Zero, size: LevelLabelSize, anchor: Anchor.TopCenter, pivot: Anchor.TopCenter);
         screen.levelTxt = UiNodes.Label(level, GamePlayUIGroup.LEVEL_PREFIX + 1, SceneKit.FONT_BOLD, LEVEL_FONT_SIZE, Color.White);
 
+<<<<<<< HEAD
         var bottom = SceneKit.Band(node, "BottomBar", top: false, BAR_HEIGHT, BOTTOM_INSET);
         screen.settingBtn = SceneKit.IconButton(bottom, "Settings", SceneKit.BottomLeft, new Vector2(BOTTOM_SIDE_X, 0), SceneKit.BottomCenter, BUTTON_SIZE, ScenePalette.Settings, ICON_SETTINGS);
         screen.undoBtn = SceneKit.IconButton(bottom, "Undo", SceneKit.BottomCenter, new Vector2(-BOTTOM_MIDDLE_X, 0), SceneKit.BottomCenter, BUTTON_SIZE, ScenePalette.Undo, ICON_UNDO);
         screen.hintBtn = SceneKit.IconButton(bottom, "Hint", SceneKit.BottomCenter, new Vector2(BOTTOM_MIDDLE_X, 0), SceneKit.BottomCenter, BUTTON_SIZE, ScenePalette.Hint, ICON_HINT);
         screen.shopBtn = SceneKit.IconButton(bottom, "Shop", SceneKit.BottomRight, new Vector2(-BOTTOM_SIDE_X, 0), SceneKit.BottomCenter, BUTTON_SIZE, ScenePalette.Shop, ICON_SHOP);
+=======
+        var bottom = SceneKit.Band(node, "BottomBar", top: false, height: BAR_HEIGHT, inset: BOTTOM_INSET);
+        screen.settingBtn = SceneKit.IconButton(bottom, "Settings", position: new Vector2(BOTTOM_SIDE_X, 0), size: BUTTON_SIZE,
+            anchor: Anchor.BottomLeft, pivot: Anchor.BottomCenter, ScenePalette.Settings, ICON_SETTINGS);
+        screen.undoBtn = SceneKit.IconButton(bottom, "Undo", position: Vector2.Zero, size: BUTTON_SIZE,
+            anchor: Anchor.BottomCenter, pivot: Anchor.BottomCenter, ScenePalette.Undo, ICON_UNDO);
+        screen.shopBtn = SceneKit.IconButton(bottom, "Shop", position: new Vector2(-BOTTOM_SIDE_X, 0), size: BUTTON_SIZE,
+            anchor: Anchor.BottomRight, pivot: Anchor.BottomCenter, ScenePalette.Shop, ICON_SHOP);
+>>>>>>> main
         BuildUndoMarks(screen, sprites);
         screen.undoBtn.Node.AddComponent<UndoShortcut>();
         return screen;
@@ -78,11 +92,11 @@ internal static class PlayScreenBuilder
     private static void BuildUndoMarks(GamePlayUIGroup screen, Pourvana.Engine.Assets.SpriteCatalog sprites)
     {
         var undo = screen.undoBtn.Node;
-        var badge = SceneKit.Place(undo, "Count", SceneKit.TopRight, BadgeOffset, new Vector2(BADGE_SIZE));
+        var badge = UiNodes.Place(undo, "Count", position: BadgeOffset, size: new Vector2(BADGE_SIZE), anchor: Anchor.TopRight);
         UiNodes.Picture(badge, sprites.Get(ScenePalette.BUTTON_CIRCLE), ScenePalette.Badge);
         screen.buttonUndoTextCount = UiNodes.Label(UiNodes.Stretch(badge, "Text"), GameController.NUM_UNDO.ToString(System.Globalization.CultureInfo.InvariantCulture), SceneKit.FONT_BOLD, BADGE_FONT_SIZE, Color.White);
 
-        screen.showAdUndo = SceneKit.Place(undo, "AdMark", SceneKit.TopRight, BadgeOffset, new Vector2(AD_MARK_SIZE));
+        screen.showAdUndo = UiNodes.Place(undo, "AdMark", position: BadgeOffset, size: new Vector2(AD_MARK_SIZE), anchor: Anchor.TopRight);
         var icon = UiNodes.Stretch(screen.showAdUndo, "Icon");
         screen.adIconUndo = UiNodes.Picture(icon, sprites.Get(AD_BADGE_SPRITE), Color.White);
         screen.showAdUndo.SetActive(false);

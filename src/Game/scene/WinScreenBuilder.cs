@@ -34,7 +34,7 @@ internal static class WinScreenBuilder
         var node = Screen(parent, "GameOverOld", out var title, out var buttons);
         var screen = node.AddComponent<GameOverGroup>();
         title.Value = PLAIN_TITLE;
-        screen.nextBtn = SceneKit.CaptionButton(buttons, "Next", NextPosition, NextSize, NEXT_SPRITE, NEXT_CAPTION);
+        screen.nextBtn = SceneKit.CaptionButton(buttons, "Next", position: NextPosition, size: NextSize, NEXT_SPRITE, NEXT_CAPTION);
         return screen;
     }
 
@@ -45,16 +45,16 @@ internal static class WinScreenBuilder
         var shade = UiNodes.Picture(UiNodes.Stretch(node, "Shade"), sprites.Get(ScenePalette.WHITE), ScenePalette.Shade);
         shade.RaycastTarget = true;
 
-        UiNodes.Picture(SceneKit.Place(node, "Rays", SceneKit.Center, RaysPosition, RaysSize), sprites.Get(RAYS_SPRITE), ScenePalette.Rays);
+        UiNodes.Picture(UiNodes.Place(node, "Rays", position: RaysPosition, size: RaysSize), sprites.Get(RAYS_SPRITE), ScenePalette.Rays);
         var crown = sprites.Get(CROWN_SPRITE);
-        UiNodes.Picture(SceneKit.Place(node, "Crown", SceneKit.Center, CrownPosition, crown.Size), crown, Color.White);
+        UiNodes.Picture(UiNodes.Place(node, "Crown", position: CrownPosition, size: crown.Size), crown, Color.White);
         var star = sprites.Get(STAR_SPRITE);
         for (var i = 0; i < StarPositions.Length; i++)
-            UiNodes.Picture(SceneKit.Place(node, $"Star{i}", SceneKit.Center, StarPositions[i], star.Size * StarScales[i]), star, Color.White);
+            UiNodes.Picture(UiNodes.Place(node, $"Star{i}", position: StarPositions[i], size: star.Size * StarScales[i]), star, Color.White);
 
-        var ribbon = SceneKit.Place(node, "Ribbon", SceneKit.Center, RibbonPosition, RibbonSize);
+        var ribbon = UiNodes.Place(node, "Ribbon", position: RibbonPosition, size: RibbonSize);
         UiNodes.Picture(ribbon, sprites.Get(RIBBON_SPRITE), Color.White, ImageType.Sliced);
-        var titleNode = SceneKit.Place(ribbon, "Title", SceneKit.Center, new Vector2(0, 8), TitleSize);
+        var titleNode = UiNodes.Place(ribbon, "Title", position: new Vector2(0, 8), size: TitleSize);
         title = UiNodes.Label(titleNode, "", SceneKit.FONT_BOLD, TITLE_FONT_SIZE, ScenePalette.Title);
 
         buttons = UiNodes.Stretch(node, "Buttons");

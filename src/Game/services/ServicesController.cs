@@ -1,6 +1,8 @@
 using Pourvana.Engine;
+using Pourvana.Engine.IO;
 using Pourvana.Engine.Timing;
 using Pourvana.Sdk;
+using Pourvana.Sdk.Purchasing;
 using Pourvana.Sdk.Storage;
 
 /// <summary>
@@ -22,6 +24,9 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
 
     /// <summary>The build's settings (service addresses), set in the scene.</summary>
     public GameSettings settings = new();
+
+    /// <summary>The store's product catalog, set in the scene.</summary>
+    public ProductCatalog catalog = new([]);
 
     public bool isInit;
     public bool isInitAllServices;
@@ -170,8 +175,11 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
             if (ok) RaiseInitEvent(EventList.Service.EVENT_ANALYTICS_LOADED);
         });
 
-        m_ReceiptVerify = new ReceiptMock();
-        m_IAP = new InAppPurchaseMock(m_DataSecure);
+        // Receipts are checked against the store's signature: a hand-made or edited receipt grants nothing.
+        m_ReceiptVerify = new ReceiptVerifyModule(sdks.Purchasing.Signer);
+        var store = new IapStoreModule(config.IapConfig, m_DataSecure, m_ReceiptVerify, sdks.Purchasing, catalog, Log);
+        store.SetCallbackAnalytic(IapDebugEvent(IAP_DEBUG_OPEN), IapDebugEvent(IAP_DEBUG_SUCCESS_1), IapDebugEvent(IAP_DEBUG_SUCCESS_2), IapDebugEvent(IAP_DEBUG_FAIL));
+        m_IAP = store;
         m_IAP.ConnectInit(() => RaiseInitEvent(EventList.Service.INIT_IAP_DONE));
 
         m_Login = new LoginMock();
@@ -204,7 +212,7 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
         if (IsEditor) return;
         Log.Info("Ads:" + m_Ads.GetInfo(AdsEnum.INTERSTITIAL));
         m_Ads.SetOnClick(AdsEnum.BANNER_BOTTOM, () => PushEvent(CLICK_BANNER_ADS, 1, null));
-        Log.Warning("Ads and purchases use their mocks (AdsMock, InAppPurchaseMock): this build has no ad-mediation or purchase module yet");
+        Log.Warning("Ads use their mock (AdsMock): this build has no ad-mediation module yet");
     }
 
     /// <summary>Binds every service, once; any operation that needs a service comes through here first.</summary>
@@ -214,9 +222,11 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
         m_Time = new TimeModule();
         m_DataNormal = new PreferencesModule(m_Json, Runtime.Prefs, Log);
         var key = InstallationKey.LoadOrCreate(Runtime.DataDir, Log);
+        // Values sealed with a throw-away key could never be read again: they stay in memory instead of replacing the stored ones.
+        var securePrefs = key.IsThrowaway ? new Preferences() : Runtime.Prefs;
         m_DataSecure = IsEditor
-            ? new SecurePreferencesUtilModule(m_Json, Runtime.Prefs, key, Log)
-            : new SecurePreferencesModule(m_Json, Runtime.Prefs, key, Log);
+            ? new SecurePreferencesUtilModule(m_Json, securePrefs, key, Log)
+            : new SecurePreferencesModule(m_Json, securePrefs, key, Log);
         m_Location = new UserLocationIP(this, m_Json, settings.ipGeolocationUrl);
         m_TimeServer = new TimeServerModule(this, settings.gameApiBaseUrl);
         m_EventCount = new EventCountModule(m_DataNormal);

@@ -5,7 +5,7 @@ namespace Pourvana.Sdk.Analytics;
 
 /// <summary>
 /// An append-only file of JSON lines, written in batches off the caller's thread so that recording an event
-/// never waits for the disk; <see cref="Flush"/> writes what is pending at once.
+/// never waits for the disk: a line waits at most the flush delay. <see cref="Flush"/> writes what is pending at once.
 /// </summary>
 public sealed class JsonLinesFile
 {
@@ -43,6 +43,8 @@ public sealed class JsonLinesFile
         lock (_gate)
         {
             _lines.Add(line);
+            if (_lines.Count > 1) return;
+            // Timed from the first waiting line, not pushed back by later ones: a steady stream still reaches the disk.
             s_Pending.TryAdd(this, 0);
             _timer ??= new Timer(static state => ((JsonLinesFile)state!).Flush(), this, Timeout.Infinite, Timeout.Infinite);
             _timer.Change(_flushDelay, Timeout.InfiniteTimeSpan);

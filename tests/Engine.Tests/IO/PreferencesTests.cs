@@ -134,7 +134,7 @@ public sealed class PreferencesTests : IDisposable
     {
         { "empty file", [] },
         { "not JSON", "prefs!"u8.ToArray() },
-        { "cut off", """{ "a": { "int": 1 }"""u8.ToArray() },
+        { "cut off", """{ "a": { "int": """u8.ToArray() },
         { "top level array", "[1, 2]"u8.ToArray() },
         { "bare value", """{ "a": 5 }"""u8.ToArray() },
         { "empty value object", """{ "a": {} }"""u8.ToArray() },
@@ -169,11 +169,104 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(1, Open().GetInt("a"));
     }
 
+    [Theory]
+    // a file with good entries around bad ones, or cut off after good ones
+    [InlineData("""{ "level": { "int": 41 }, "bad": 5, "name": { "string": "Ann" }, "odd": { "int": "x" } }""", "\"bad\"")]
+    [InlineData("""{ "level": { "int": 41 }, "name": { "string": "Ann" }, "cut": { "int": 4""", "everything from byte")]
+    [InlineData("""{ "level": { "int": 41 }, "lone": { "string": "\ud800" }, "name": { "string": "Ann" } }""", "\"lone\"")]
+    public void Entries_that_read_are_kept_and_only_the_file_as_it_was_goes_aside(string json, string named)
+    {
+        File.WriteAllText(FilePath, json);
+
+        var prefs = Open();
+
+        Assert.Equal(41, prefs.GetInt("level"));
+        Assert.Equal("Ann", prefs.GetString("name"));
+        Assert.True(_lines.Contains(named, LogType.Error));
+        Assert.True(_lines.Contains("2 other entries are kept", LogType.Error));
+        var aside = Assert.Single(_folder.FileNames(), n => n.StartsWith("prefs.json.broken-", StringComparison.Ordinal));
+        Assert.Equal(json, File.ReadAllText(_folder.File(aside)));
+        // The kept entries are on disk again at once, so a crash before the next save loses nothing.
+        _lines.Clear();
+        var again = Open();
+        Assert.Equal(41, again.GetInt("level"));
+        Assert.Equal("Ann", again.GetString("name"));
+        Assert.False(_lines.Contains("", LogType.Error));
+    }
+
+    [Fact]
+    public void A_folder_where_the_file_should_be_is_moved_aside_and_the_store_saves_again()
+    {
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "inside"), "kept");
+
+        var prefs = Open();
+        prefs.SetInt("a", 1);
+        prefs.Save();
+
+        Assert.True(_lines.Contains("it is a folder", LogType.Error));
+        Assert.Equal(1, Open().GetInt("a"));
+        var aside = Assert.Single(Directory.GetDirectories(_folder.Path));
+        Assert.StartsWith("prefs.json.broken-", Path.GetFileName(aside));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside")));
+    }
+
+    [Fact]
+    public void A_file_that_may_not_be_read_is_reported_left_alone_and_never_written_over()
+    {
+        File.WriteAllText(FilePath, """{ "level": { "int": 41 } }""");
+
+        var prefs = new Preferences(FilePath, _log, _ => throw new UnauthorizedAccessException("Access to the path is denied."));
+        prefs.SetInt("level", 0);
+        prefs.Save();
+
+        Assert.True(_lines.Contains("cannot be read (Access to the path is denied.)", LogType.Error));
+        Assert.True(_lines.Contains("not saved", LogType.Error));
+        Assert.Equal(["prefs.json"], _folder.FileNames());
+        Assert.Equal(41, Open().GetInt("level"));
+    }
+
+    [Fact]
+    public void Temporary_files_that_a_killed_save_left_are_deleted_at_start_and_nothing_else()
+    {
+        Open().Save();
+        string[] stale = [$".prefs.json.{Guid.NewGuid():N}.tmp", $".prefs.json.{Guid.NewGuid():N}.tmp"];
+        string[] others = [".prefs.json.mine.tmp", $".other.json.{Guid.NewGuid():N}.tmp", "notes.txt"];
+        foreach (var name in stale.Concat(others)) File.WriteAllText(_folder.File(name), "x");
+
+        Open();
+
+        Assert.Equal(others.Order(StringComparer.Ordinal), _folder.FileNames());
+    }
+
+    [Fact]
+    public void Saves_without_a_change_write_nothing_and_saves_in_a_batch_become_one_write_at_its_end()
+    {
+        var prefs = Open();
+        prefs.SetInt("a", 1);
+        prefs.Save();
+        File.Delete(FilePath);
+        prefs.SetInt("a", 1);
+        prefs.Save();
+        Assert.False(File.Exists(FilePath));
+
+        prefs.BeginBatch();
+        prefs.SetInt("b", 2);
+        prefs.Save();
+        prefs.SetInt("c", 3);
+        prefs.Save();
+        Assert.False(File.Exists(FilePath));
+        prefs.EndBatch();
+
+        var reopened = Open();
+        Assert.Equal([1, 2, 3], new[] { "a", "b", "c" }.Select(k => reopened.GetInt(k)));
+    }
+
     [Fact]
     public void A_failed_save_is_logged_not_thrown()
     {
-        Directory.CreateDirectory(FilePath);
         var prefs = Open();
+        Directory.CreateDirectory(FilePath);
         prefs.SetInt("a", 1);
 
         prefs.Save();
@@ -190,5 +283,54 @@ public sealed class PreferencesTests : IDisposable
 
         Assert.Null(prefs.Path);
         Assert.Equal(1, prefs.GetInt("a"));
+    }
+}
+
+/// <summary>Several components saving the preferences on one pause or quit.</summary>
+public sealed class PauseSaveTests
+{
+    [Fact]
+    public void Every_save_of_one_pause_or_quit_lands_in_one_write_of_the_file()
+    {
+        using var folder = new TempFolder();
+        var host = new Hosting.HeadlessHost(new RuntimeOptions { DataDir = folder.Path });
+        var file = folder.File("prefs.json");
+        var scene = host.CreateScene();
+        var first = scene.CreateNode("first").AddComponent<Saver>();
+        var second = scene.CreateNode("second").AddComponent<Saver>();
+        first.Key = "first";
+        second.Key = "second";
+        // What the second saver finds on disk tells whether the first one's save already went out.
+        second.OnSave = () => second.SeenOnDisk = File.Exists(file) ? File.ReadAllText(file) : "";
+        host.LoadScene(scene);
+        host.RunFrame();
+
+        host.Pause();
+        Assert.DoesNotContain("first", second.SeenOnDisk);
+        Assert.Contains("second", File.ReadAllText(file));
+        Assert.Contains("first", File.ReadAllText(file));
+
+        host.Quit();
+        Assert.DoesNotContain("\"int\": 2", second.SeenOnDisk);
+        Assert.Equal(2, new Preferences(file, new Log()).GetInt("first"));
+    }
+
+    private sealed class Saver : Pourvana.Engine.Scene.Component
+    {
+        public string Key = "";
+        public Action? OnSave;
+        public string SeenOnDisk = "";
+        private int _saves;
+
+        protected override void OnApplicationPause(bool paused) => Save();
+
+        protected override void OnApplicationQuit() => Save();
+
+        private void Save()
+        {
+            OnSave?.Invoke();
+            Runtime.Prefs.SetInt(Key, ++_saves);
+            Runtime.Prefs.Save();
+        }
     }
 }

@@ -119,6 +119,36 @@ public class TapRoutingTests
     }
 
     [Fact]
+    public void Input_blocks_belong_to_their_owners_and_a_modal_block_lets_its_own_subtree_through()
+    {
+        var (host, root) = NewScene();
+        var clicks = new List<string>();
+        AddButton(Box(root, "game", new Vector2(300, 300), new Vector2(200, 200)), clicks);
+        var modal = Box(root, "modal", new Vector2(800, 300), new Vector2(200, 200));
+        AddButton(modal, clicks);
+        object menu = new(), overlay = new();
+
+        host.Runtime.Input.BlockUi(overlay, except: modal);
+        host.TapPoint(300, 300);
+        host.TapPoint(800, 300);
+        Assert.Equal(["modal"], clicks);
+
+        // A tool opened over the overlay takes everything; closing it lifts only its own block.
+        host.Runtime.Input.BlockUi(menu);
+        host.TapPoint(800, 300);
+        host.Runtime.Input.UnblockUi(menu);
+        host.Runtime.Input.UnblockUi(menu);
+        host.TapPoint(300, 300);
+        Assert.Equal(["modal"], clicks);
+        Assert.False(host.Runtime.Input.UiEnabled);
+
+        host.Runtime.Input.UnblockUi(overlay);
+        host.TapPoint(300, 300);
+        Assert.Equal(["modal", "game"], clicks);
+        Assert.True(host.Runtime.Input.UiEnabled);
+    }
+
+    [Fact]
     public void A_click_listener_that_throws_is_logged_and_the_frame_and_later_taps_go_on()
     {
         var (host, root) = NewScene();

@@ -68,6 +68,46 @@ public sealed class WebClientTests
         Assert.Equal("{\"error\":\"nope\"}", result.Text);
     }
 
+    private static byte[] Redirect(string location) =>
+        Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+
+    [Fact]
+    public void Redirects_to_http_addresses_are_followed_a_few_times_at_most()
+    {
+        LoopbackServer? self = null;
+        using var server = self = new LoopbackServer(line => line.Split(' ')[1] switch
+        {
+            "/start" => Redirect("/middle"),
+            "/middle" => Redirect(self!.Url("/final")),
+            "/final" => LoopbackServer.Reply(200, "OK", "arrived"),
+            _ => Redirect("/loop"),
+        });
+
+        Assert.Equal("arrived", Finish(Get(server.Url("/start"))).Text);
+        _completions.Clear();
+        var looping = Finish(Get(server.Url("/loop")));
+
+        Assert.False(looping.Success);
+        Assert.Contains($"More than {WebClient.MaxRedirects} redirects", looping.Error);
+        Assert.Equal(3 + 1 + WebClient.MaxRedirects, server.RequestLines.Count);
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1:{0}/file")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("gopher://127.0.0.1:{0}/")]
+    public void A_redirect_to_any_other_scheme_is_not_followed(string target)
+    {
+        using var other = new LoopbackServer(_ => LoopbackServer.Reply(200, "OK", "should not be asked"));
+        using var server = new LoopbackServer(_ => Redirect(string.Format(target, other.Port)));
+
+        var result = Finish(Get(server.Url("/start")));
+
+        Assert.False(result.Success);
+        Assert.Contains("not an http or https address was not followed", result.Error);
+        Assert.Empty(other.RequestLines);
+    }
+
     [Fact]
     public void A_refused_connection_fails_with_status_zero_and_an_error_text()
     {
@@ -185,5 +225,16 @@ public sealed class WebClientTests
             yield return Wait.For(request);
             Seen = request.Result!.Text;
         }
+    }
+}
+
+/// <summary>The test server itself: it must stop cleanly however early it is stopped.</summary>
+public sealed class LoopbackServerTests
+{
+    [Fact]
+    public void A_server_stopped_before_its_thread_accepts_stops_quietly()
+    {
+        // An exception escaping the accepting thread ends the test process, taking every test with it.
+        for (var i = 0; i < 200; i++) new LoopbackServer(_ => []).Dispose();
     }
 }

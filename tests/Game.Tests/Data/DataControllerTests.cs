@@ -96,27 +96,103 @@ public class DataControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_record_is_written_on_pause_and_quit_only_and_never_after_the_data_reset()
+    public void One_malformed_preference_beside_the_record_costs_only_itself()
+    {
+        Plant("{\"level\":41}");
+        var text = File.ReadAllText(PrefsPath);
+        File.WriteAllText(PrefsPath, text.Insert(text.IndexOf('{') + 1, "\"ServiceFirstTime\": { \"int\": \"no\" },"));
+
+        Start();
+
+        Assert.Equal(41, Record.level);
+    }
+
+    [Fact]
+    public void An_unwritable_key_file_says_so_once_a_run_and_no_record_or_copy_piles_up_under_a_throwaway_key()
+    {
+        Plant("{\"level\":41}");
+        var prefs = new Preferences(PrefsPath, new Log());
+        var before = prefs.GetString("secure.PlayerData");
+        // Something in the way of the key file: the key can be neither read nor written.
+        File.Delete(_dir.File(InstallationKey.FileName));
+        Directory.CreateDirectory(_dir.File(InstallationKey.FileName));
+
+        for (var run = 0; run < 2; run++)
+        {
+            var scene = Start();
+            Record.level = 7;
+            scene.Host.Pause();
+            scene.Host.Quit();
+            Assert.Single(scene.Log.Snapshot(), e => e.Type == LogType.Error && e.Message.Contains(InstallationKey.FileName));
+            Assert.True(scene.Log.Contains("could not be written", LogType.Error));
+        }
+
+        var after = new Preferences(PrefsPath, new Log());
+        Assert.Equal(before, after.GetString("secure.PlayerData"));
+        Assert.DoesNotContain(File.ReadAllText(PrefsPath), PreferenceStoreModule.UNREADABLE_SUFFIX);
+    }
+
+    [Fact]
+    public void The_record_is_written_on_pause_and_quit_and_never_after_the_data_reset()
     {
         var scene = Start();
         Record.money = 111;
         scene.Host.Pause();
         Assert.Equal(111, StoredMoney());
 
-        Record.money = 222;
+        // Spending grants nothing: it waits for the next pause or quit.
+        Record.money = 50;
         scene.Host.Resume();
         scene.Host.RunFrames(3);
         Assert.Equal(111, StoredMoney());
 
         scene.Host.Quit();
-        Assert.Equal(222, StoredMoney());
+        Assert.Equal(50, StoredMoney());
 
         var second = Start();
         Pool.Get<global::Game>().isDebugReset = true;
         Record.money = 333;
+        second.Host.RunFrames(3);
         second.Host.Pause();
         second.Host.Quit();
-        Assert.Equal(222, StoredMoney());
+        Assert.Equal(50, StoredMoney());
+    }
+
+    [Theory]
+    // field, stored value, value after loading
+    [InlineData("level", "-5", 0)]
+    [InlineData("level", "2147483647", PlayerRecordBounds.MAX_LEVEL)]
+    [InlineData("currentTubeType", "40", 0)]
+    [InlineData("currentBallType", "-1", 0)]
+    [InlineData("currentThemeType", "77", (int)ThemeType.NightV1)]
+    public void An_authentic_record_with_values_out_of_range_is_clamped_on_load_with_a_warning(string field, string stored, int expected)
+    {
+        Plant($"{{\"{field}\":{stored},\"unlockedTube\":[0,1,99]}}");
+        var scene = new ServicesScene(_dir.Path);
+        scene.Data!.m_GameConfig.gameResources = Resources();
+        scene.Start();
+
+        var record = Record;
+        var value = field switch
+        {
+            "level" => record.level,
+            "currentTubeType" => record.currentTubeType,
+            "currentBallType" => record.currentBallType,
+            _ => (int)record.currentThemeType,
+        };
+        Assert.Equal(expected, value);
+        Assert.Equal([0, 1], record.unlockedTube);
+        Assert.True(scene.Log.Contains($"record's {field} {(field == "currentThemeType" ? "77" : stored)} is out of range", LogType.Warning));
+    }
+
+    private static GameResources Resources()
+    {
+        var resources = new GameResources { themeData = new ThemeData() };
+        for (var i = 0; i < 3; i++) resources.listTube.Add(new TubeSkin());
+        for (var i = 0; i < 2; i++) resources.listBallSprite.Add(new ListBallInTheme());
+        resources.themeData.listTheme.Add(new ThemeData.Param { themeType = ThemeType.Day });
+        resources.themeData.listTheme.Add(new ThemeData.Param { themeType = ThemeType.NightV1 });
+        return resources;
     }
 
     [Fact]

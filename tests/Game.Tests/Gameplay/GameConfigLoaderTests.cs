@@ -58,6 +58,16 @@ public class GameConfigLoaderTests
     [InlineData("themes.json", "\"name\": \"Space\"", "\"name\": \"Stars\"", "themes.json", "listTheme[17].name", "\"Space\"")]
     [InlineData("themes.json", "\"textMainColor\": \"#D9E1FF\"", "\"textMainColor\": \"blue\"", "themes.json", "listTheme[17].textMainColor", "#RRGGBB")]
     [InlineData("themes.json", "\"backgroundTop\": null,\n      \"backgroundColor\": \"#3A2151\"", "\"backgroundTop\": \"\",\n      \"backgroundColor\": \"#3A2151\"", "themes.json", "listTheme[19].backgroundTop", "must name a sprite")]
+    [InlineData("animation_v1.json", "\"timeLiquidOut\": 0.22", "\"timeLiquidOut\": 1e30", "animation_v1.json", "timeLiquidOut", "at most 10 seconds")]
+    [InlineData("animation_v2.json", "\"timeTubeReturn\": 0.2", "\"timeTubeReturn\": 11", "animation_v2.json", "timeTubeReturn", "at most 10 seconds")]
+    [InlineData("tutorial_levels.json", "{ \"liquids\": [0, 1, 1, 1] },\n        { \"liquids\": [1, 0, 0, 0] }", "", "tutorial_levels.json", "data[1].tubes", "holds no layer")]
+    [InlineData("tutorial_levels.json", "\"numberTube\": 3,", "\"numberTube\": 2,", "tutorial_levels.json", "data[1].tubes", "cannot be won")]
+    [InlineData("game_resources.json", "\"listTube\": [", "\"listTube\": [ null,", "game_resources.json", "listTube[0]", "must not be null")]
+    [InlineData("game_resources.json", "\"sprites\": [", "\"sprites\": [ null,", "game_resources.json", "listBallSprite[0].sprites[0]", "must not be null")]
+    [InlineData("themes.json", "\"listTheme\": [", "\"listTheme\": [ null,", "themes.json", "listTheme[0]", "must not be null")]
+    [InlineData("tutorial_levels.json", "\"data\": [", "\"data\": [ null,", "tutorial_levels.json", "data[0]", "must not be null")]
+    [InlineData("tutorial_levels.json", "{ \"liquids\": [0] },", "null, { \"liquids\": [0] },", "tutorial_levels.json", "data[0].tubes[0]", "must not be null")]
+    [InlineData("tutorial_levels.json", "{ \"liquids\": [0] },", "{ \"liquids\": {} },", "tutorial_levels.json", "data[0].tubes[0].liquids", "wrong type")]
     public void A_broken_rule_stops_the_load_naming_file_field_and_rule(string file, string find, string replacement, string expectedFile, string expectedField, string rule)
     {
         using var folder = new ConfigFolder();
@@ -69,6 +79,9 @@ public class GameConfigLoaderTests
         Assert.Equal(expectedField, e.Field);
         Assert.Contains(rule, e.Rule);
         Assert.Equal($"{e.File}: {e.Field}: {e.Rule}", e.Message);
+        // One line, without the JSON library's advice on its own types.
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.DoesNotContain("To fix this error", e.Message);
     }
 
     [Fact]

@@ -112,6 +112,22 @@ public class TapFlowTests : IDisposable
     }
 
     [Fact]
+    public void Ctrl_z_pressed_and_released_inside_one_frame_undoes()
+    {
+        _stage.Lay(4, [0]);
+        _stage.Pour(0, 1);
+        _stage.WaitIdle();
+        var input = _stage.Host.Runtime.Input;
+        input.QueueKeyDown(Pourvana.Engine.Input.Key.LeftControl);
+        input.QueueKeyDown(Pourvana.Engine.Input.Key.Z);
+        input.QueueKeyUp(Pourvana.Engine.Input.Key.Z);
+        input.QueueKeyUp(Pourvana.Engine.Input.Key.LeftControl);
+        _stage.Host.RunFrame();
+
+        Assert.Equal([0], _stage.Layers(0));
+    }
+
+    [Fact]
     public void The_first_tutorial_level_lets_the_first_tube_then_only_the_second_be_tapped()
     {
         _stage.Switches.isHaveTutorial = true;

@@ -58,20 +58,22 @@ public sealed class PurchaseWiringTests : IDisposable
         _scene.Host.RunFrame();
 
         _scene.Host.Tap(button.Node);
+        Assert.True(_scene.Host.RunUntil(() => !_scene.Loading.ActiveSelf), "the purchase never ended");
 
         AssertNoAdsGranted();
         Assert.True(_scene.Stage.Services.DataSecure().GetBool(IAPController.NO_ADS, false));
         var iap = _scene.Analytics.Events.Where(e => e.Name.StartsWith("iap_", StringComparison.Ordinal)).ToList();
-        Assert.Equal(["iap_no_ads", "iap_buy_packages"], iap.Select(e => e.Name));
-        Assert.Contains($"\"package\":\"{IAPController.NO_ADS}\"", iap[1].Params);
+        Assert.Equal(["iap_debug_open", "iap_debug_success_1", "iap_debug_success_2", "iap_no_ads", "iap_buy_packages"], iap.Select(e => e.Name));
+        Assert.All(iap.Where(e => e.Name != "iap_no_ads"), e => Assert.Contains($"\"package\":\"{IAPController.NO_ADS}\"", e.Params));
         Assert.Contains($"Purchase {IAPController.NO_ADS}: True", _scene.Log.Snapshot().Select(l => l.Message));
         if (where == "win screen") Assert.False(_scene.GameOver.buttonNoAds.Node.ActiveSelf);
     }
 
+    // Restore grants only what the store holds a receipt for; a player who never bought gets nothing for free.
     [Theory]
     [InlineData("settings")]
     [InlineData("shop")]
-    public void Restoring_grants_no_ads_without_reporting_a_purchase(string where)
+    public void Restoring_without_a_purchase_grants_nothing(string where)
     {
         Button restore;
         if (where == "settings")
@@ -86,8 +88,10 @@ public sealed class PurchaseWiringTests : IDisposable
         }
 
         _scene.Host.Tap(restore.Node);
+        _scene.Host.RunFrames(3);
 
-        AssertNoAdsGranted();
-        Assert.Equal(["iap_no_ads"], _scene.Analytics.Names().Where(n => n.StartsWith("iap_", StringComparison.Ordinal)));
+        Assert.False(_scene.Player.isNoAds);
+        Assert.False(Pool.Get<ServiceData>().isNoAds);
+        Assert.DoesNotContain(_scene.Analytics.Names(), n => n.StartsWith("iap_", StringComparison.Ordinal));
     }
 }

@@ -46,7 +46,8 @@ public class ServicesControllerTests : IDisposable
             EventAnalyticsCheckDelay = TimeSpan.FromMilliseconds(analyticsMs),
         });
         scene.Host.LoadScene(scene.Scene);
-        Assert.True(SpinWait.SpinUntil(() => scene.Runtime.Dispatcher.Pending == 2, TimeSpan.FromSeconds(5)));
+        // The two SDKs and the store (which answers in the next frame).
+        Assert.True(SpinWait.SpinUntil(() => scene.Runtime.Dispatcher.Pending == 3, TimeSpan.FromSeconds(5)));
         scene.Host.RunFrame();
 
         var names = scene.Recorder.Names().Where(n => n == EventRecorder.START || n.EndsWith("_LOADED", StringComparison.Ordinal)).ToList();
@@ -192,7 +193,10 @@ public class ServicesControllerTests : IDisposable
 
         var device = Scene().Start();
         Assert.IsType<SecurePreferencesModule>(device.Services.DataSecure());
-        Assert.IsType<InAppPurchaseMock>(device.Services.IAP());
+        // Both variants buy through the store stand-in and check its receipts' signatures.
+        Assert.All([editor, device], s => Assert.IsType<IapStoreModule>(s.Services.IAP()));
+        Assert.All([editor, device], s => Assert.IsType<ReceiptVerifyModule>(s.Services.ReceiptVerify()));
+        Assert.DoesNotContain(device.Log.Snapshot(), e => e.Message.Contains("InAppPurchaseMock"));
         Assert.Single(device.Log.Snapshot(), e => e.Type == LogType.Warning && e.Message.Contains("AdsMock"));
     }
 }

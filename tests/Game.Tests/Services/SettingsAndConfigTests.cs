@@ -48,4 +48,39 @@ public class SettingsAndConfigTests
 
         Assert.Equal("config/services.json: abTestConfigs: must be a list", error.Message);
     }
+
+    [Theory]
+    // what is done to the first test of the shipped file, and the field the message names
+    [InlineData("\"ListRandomRatio\": [50, 50]", "\"ListRandomRatio\": [50]", "abTestConfigs[0].ListRandomRatio: Event array and ratio array are not same size")]
+    [InlineData("\"ListRandomRatio\": [50, 50]", "\"ListRandomRatio\": [0, 0]", "abTestConfigs[0].ListRandomRatio: Sum ratio = 0")]
+    [InlineData("\"pour_speed_off\", \"pour_speed_on\"", "\"pour_speed_off\", \" \"", "abTestConfigs[0].ListEventsAB[1]: event name is empty")]
+    [InlineData("\"ab_pour_speed_20200616\"", "\"ab_dynamic_pour_20200623\"", "abTestConfigs[1].KeyName: Duplicate key name")]
+    public void A_broken_ab_test_is_refused_at_load_naming_file_and_field_on_one_short_line(string find, string replacement, string expected)
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(dir.File("config"));
+        var shipped = File.ReadAllText(Path.Combine(AssetPaths.FindAssetsRoot(), ServicesConfig.FILE));
+        Assert.Contains(find, shipped);
+        File.WriteAllText(dir.File(ServicesConfig.FILE), shipped.Replace(find, replacement));
+
+        var error = Assert.Throws<AssetException>(() => ServicesConfig.Load(dir.Path));
+
+        Assert.StartsWith("config/services.json: " + expected, error.Message);
+    }
+
+    [Fact]
+    public void An_ab_test_error_with_an_enormous_name_stays_one_short_line()
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(dir.File("config"));
+        var shipped = File.ReadAllText(Path.Combine(AssetPaths.FindAssetsRoot(), ServicesConfig.FILE));
+        var name = string.Concat(Enumerable.Repeat("very\\nlong ", 20000));
+        File.WriteAllText(dir.File(ServicesConfig.FILE), shipped.Replace("\"ab_pour_speed_20200616\"", $"\"{name}\"").Replace("[50, 50]", "[0, 0]"));
+
+        var error = Assert.Throws<AssetException>(() => ServicesConfig.Load(dir.Path));
+
+        Assert.Contains("abTestConfigs[0].ListRandomRatio", error.Message);
+        Assert.True(error.Message.Length < 500, $"{error.Message.Length} characters");
+        Assert.DoesNotContain('\n', error.Message);
+    }
 }

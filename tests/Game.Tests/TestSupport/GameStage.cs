@@ -1,5 +1,6 @@
 using Pourvana.Engine;
 using Pourvana.Engine.Hosting;
+using Pourvana.Sdk;
 
 namespace Pourvana.Game.Tests.TestSupport;
 
@@ -13,18 +14,24 @@ internal sealed class GameStage : IDisposable
 
     /// <param name="dataDir">A data folder to reuse (a restart); a fresh temporary one when null.</param>
     /// <param name="editor">The editor variant: rewarded ads pay out at once and no interstitial shows.</param>
-    public GameStage(string? dataDir = null, bool editor = true, Action<HeadlessGame>? beforeStart = null)
+    /// <param name="sdks">How the stand-ins behave; by default <see cref="UnattendedSdks"/>.</param>
+    public GameStage(string? dataDir = null, bool editor = true, Action<HeadlessGame>? beforeStart = null, SdkOptions? sdks = null)
     {
         FreshGame.ResetStatics();
         if (dataDir == null) _ownedDataDir = dataDir = Directory.CreateTempSubdirectory("pourvana-stage-").FullName;
         DataDir = dataDir;
         Game = new HeadlessGame(dataDir, editor);
         Game.Runtime.Log.AddSink(Log);
+        Sdks = DesktopSdks.Install(Game.Runtime, sdks ?? UnattendedSdks);
         beforeStart?.Invoke(Game);
         Game.Start();
     }
 
+    /// <summary>A store that confirms every purchase by itself at once, and a desktop that shows no notification.</summary>
+    public static SdkOptions UnattendedSdks => new() { Purchasing = ServicesScene.QuickPurchases, Notifier = new RecordingNotifier() };
+
     public string DataDir { get; }
+    public DesktopSdks Sdks { get; }
     public HeadlessGame Game { get; }
     public HeadlessHost Host => Game.Host;
     public Runtime Runtime => Game.Runtime;

@@ -1,6 +1,8 @@
 using Pourvana.Engine;
+using Pourvana.Engine.Assets;
 using Pourvana.Engine.Hosting;
 using Pourvana.Sdk;
+using Pourvana.Sdk.Purchasing;
 
 namespace Pourvana.Game.Tests.TestSupport;
 
@@ -10,6 +12,14 @@ namespace Pourvana.Game.Tests.TestSupport;
 /// </summary>
 internal sealed class ServicesScene
 {
+    /// <summary>A store that starts and answers in the next frame and confirms every purchase by itself.</summary>
+    public static readonly PurchasingOptions QuickPurchases = new()
+    {
+        InitDelay = TimeSpan.Zero,
+        PurchaseDelay = TimeSpan.Zero,
+        Confirmation = PurchaseConfirmation.Confirm,
+    };
+
     /// <summary>Fast start-ups, and records that wait for an explicit flush.</summary>
     public static readonly SdkOptions QuickSdks = new()
     {
@@ -17,6 +27,8 @@ internal sealed class ServicesScene
         EventAnalyticsCheckDelay = TimeSpan.FromMilliseconds(5),
         AttributionInitDelay = TimeSpan.FromMilliseconds(5),
         FlushDelay = TimeSpan.FromMinutes(10),
+        Purchasing = QuickPurchases,
+        Notifier = new RecordingNotifier(),
     };
 
     public ServicesScene(string? dataDir, bool editor = false, SdkOptions? sdks = null, bool withData = true, bool withAbTest = true)
@@ -29,6 +41,7 @@ internal sealed class ServicesScene
         Recorder = busNode.AddChild("Recorder").AddComponent<EventRecorder>();
         Services = busNode.AddChild("Services").AddComponent<ServicesController>();
         Services.config = TestConfig();
+        Services.catalog = ProductCatalog.Load(Path.Combine(AssetPaths.FindAssetsRoot(), GameConfigLoader.CONFIG_FOLDER, ProductCatalog.FileName));
         Services.settings = new GameSettings { gameApiBaseUrl = "http://127.0.0.1:9", ipGeolocationUrl = "http://127.0.0.1:9/json" };
         if (withData)
         {

@@ -43,7 +43,24 @@ public class SecureStoreTests
 
         Assert.Equal(InstallationKey.Size, File.ReadAllBytes(path).Length);
         Assert.Contains(dir.FileNames(), n => n.StartsWith(InstallationKey.FileName + ".broken-", StringComparison.Ordinal));
-        Assert.True(_sink.Contains("was unreadable and was moved aside", LogType.Error));
+        Assert.True(_sink.Contains("was damaged and was moved aside", LogType.Error));
+    }
+
+    [Fact]
+    public void A_key_file_that_may_not_be_read_is_reported_and_left_as_it_is_never_replaced()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File(InstallationKey.FileName);
+        InstallationKey.LoadOrCreate(dir.Path, _log);
+        var original = File.ReadAllBytes(path);
+
+        var key = InstallationKey.LoadOrCreate(dir.Path, _log, _ => throw new UnauthorizedAccessException("Access to the path is denied."));
+
+        Assert.True(key.IsThrowaway);
+        Assert.True(_sink.Contains("cannot be read (Access to the path is denied.)", LogType.Error));
+        Assert.Equal([InstallationKey.FileName], dir.FileNames());
+        Assert.Equal(original, File.ReadAllBytes(path));
+        Assert.False(InstallationKey.LoadOrCreate(dir.Path, _log).IsThrowaway);
     }
 
     [Fact]

@@ -56,6 +56,17 @@ public class CommandLineTests
     [InlineData("showcase")]
     [InlineData("showcase", "lobby")]
     [InlineData("bench", "nosuch")]
+    [InlineData("--screenshot", "")]
+    [InlineData("gallery", "--screenshot", " ", "--frames", "2")]
+    [InlineData("--frames", "5")]
+    [InlineData("level", "-1")]
+    [InlineData("solve", "0")]
+    [InlineData("autoplay", "5")]
+    [InlineData("gallery", "extra")]
+    [InlineData("play", "now")]
+    [InlineData("level", "3", "4")]
+    [InlineData("level", "3", "--colors", "0")]
+    [InlineData("autoplay", "--headless", "--levels", "1", "--data-dir", "/proc/version/inside")]
     public void Bad_arguments_print_one_line_and_exit_2(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);

@@ -7,14 +7,26 @@ namespace Pourvana.Window.Tests.Cli;
 [Collection(ConsoleCollection.Name)]
 public class LevelCommandsTests
 {
-    [Fact]
-    public void Level_prints_the_generated_level_with_seed_N_minus_1_and_the_fixed_colour_count()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(11)]
+    [InlineData(120)]
+    public void Level_prints_the_level_the_game_lays_out_for_a_new_player(int n)
     {
-        Assert.Equal("""{"level":1,"seed":0,"colors":3,"numberTube":5,"tubes":[[2,1,0,1],[0,2,0,0],[1,1,2,2]]}""", Run("level", "1"));
-        var json = JObject.Parse(Run("level", "51"));
-        Assert.Equal(50, (int)json["seed"]!);
-        Assert.Equal(7, (int)json["colors"]!);
-        Assert.Equal(9, (int)json["numberTube"]!);
+        var printed = JObject.Parse(Run("level", n.ToString()));
+
+        // What a new player meets: the hand-made levels, then the default difficulty table.
+        var config = GameConfigLoader.LoadFromAssets();
+        var handMade = config.listLevelTutorial.data;
+        var expected = n <= handMade.Count
+            ? handMade[n - 1]
+            : LevelGenerator.SimpleGenerateValidLevel(n - 1, LevelColorCount.FromTable(config.difficultyConfigV3, n - 1));
+        Assert.Equal(n, (int)printed["level"]!);
+        Assert.Equal(expected.numberTube, (int)printed["numberTube"]!);
+        Assert.Equal(expected.tubes.Select(t => t.liquids), ((JArray)printed["tubes"]!).Select(t => t.Select(c => (int)c).ToList()));
+        Assert.Equal(n <= handMade.Count, printed["seed"]!.Type == JTokenType.Null);
     }
 
     [Fact]
@@ -22,7 +34,7 @@ public class LevelCommandsTests
     {
         Assert.Equal("""{"level":42,"seed":-41,"colors":7,"numberTube":9,"tubes":[[2,4,0,3],[3,1,5,0],[3,4,6,0],[4,2,6,3],[5,6,6,5],[0,1,2,4],[1,2,5,1]]}""",
             Run("level", "42", "--seed", "-41", "--colors", "7"));
-        Assert.Equal("""{"level":1,"seed":0,"colors":0,"numberTube":2,"tubes":[]}""", Run("level", "1", "--colors", "0"));
+        Assert.Equal("""{"level":1,"seed":0,"colors":3,"numberTube":5,"tubes":[[2,1,0,1],[0,2,0,0],[1,1,2,2]]}""", Run("level", "1", "--colors", "3"));
     }
 
     [Theory]
@@ -53,7 +65,7 @@ public class LevelCommandsTests
     public void Solve_says_when_no_pours_win()
     {
         Assert.Equal("""{"solvable":false}""", Run("solve", "7333", "--colors", "9"));
-        Assert.Equal("""{"solvable":true,"moves":[]}""", Run("solve", "4", "--colors", "0"));
+        Assert.Equal("""{"solvable":true,"moves":[]}""", Run("solve", "4", "--colors", "1"));
     }
 
     [Theory]

@@ -1,19 +1,30 @@
+using Pourvana.Engine.Net;
+
 /// <summary>
-/// Owns the gift-code popup's confirm action: the log-viewer code opens the log viewer on the spot, any other
-/// code is sent, percent-encoded, to the game API server for checking and its reply is shown in the hint line.
+/// Owns the gift-code popup's confirm action: the log-viewer code opens the log viewer on the spot; any other code
+/// is checked with the game API server, spent there for this installation's player when valid, and a granted
+/// reward is handed over and saved at once. The hint line shows what was received or why not.
 /// </summary>
 public sealed class GiftCodeController : _BaseController, IController, IEventStart
 {
     public const string CHECK_GIFT_CODE_PATH = "/helper/check_giftcode?code=";
+    public const string USE_GIFT_CODE_PATH = "/helper/use_giftcode?code=";
+    public const string PLAYER_QUERY = "&player=";
     public const string FAIL_CONNECTING = "Error Connecting to Server!";
 
-    /// <summary>Longest reply text shown in the hint line; a longer reply is cut there.</summary>
+    /// <summary>A reply that is not one of the server's: a proxy's page, a broken body.</summary>
+    public const string FAIL_UNREADABLE = "The gift code could not be checked. Please try again later.";
+
+    /// <summary>Longest text shown in the hint line; a longer one is cut there.</summary>
     public const int MAX_HINT_LENGTH = 120;
 
     /// <summary>The build's settings (the server's address and the log-viewer code), set in the scene.</summary>
     public GameSettings settings = new();
 
+    private bool m_IsBusy;
+
     public string CheckGiftCodeValueUrl => settings.gameApiBaseUrl.TrimEnd('/') + CHECK_GIFT_CODE_PATH;
+    public string UseGiftCodeValueUrl => settings.gameApiBaseUrl.TrimEnd('/') + USE_GIFT_CODE_PATH;
     public string DebugLogViewer => settings.logViewerCode;
 
     private static PopupGiftCode Popup => UI.GroupPopup.PopupGiftCode;
@@ -31,6 +42,8 @@ public sealed class GiftCodeController : _BaseController, IController, IEventSta
             popup.Node.SetAsLastSibling();
             return;
         }
+        // One code at a time: a second confirm while the server answers the first would spend twice.
+        if (m_IsBusy) return;
         SetLoading(true);
         HttpRequestCheckUseGiftCode(text);
     }
@@ -58,28 +71,57 @@ public sealed class GiftCodeController : _BaseController, IController, IEventSta
     /// <summary>Sends the check request; the reply, or the failure, reaches the popup when it completes.</summary>
     public void HttpRequestCheckUseGiftCode(string giftCode) => StartRoutine(GetValue(giftCode));
 
-    /// <summary>The check request: waits for it, hides the loading overlay, then shows the reply or the failure.</summary>
+    /// <summary>The check request, and on a valid code the use request: waits for them, then shows the outcome.</summary>
     public IEnumerator<object?> GetValue(string giftCode)
     {
-        var request = Runtime.Web.Get(CheckGiftCodeValueUrl + Uri.EscapeDataString(giftCode), null);
-        yield return request;
-        SetLoading(false);
-        var result = request.Result!;
-        if (result.StatusCode == 0 || (!result.Success && result.Text.Trim().Length == 0))
+        m_IsBusy = true;
+        var check = Runtime.Web.Get(CheckGiftCodeValueUrl + Uri.EscapeDataString(giftCode), null);
+        yield return check;
+        var reply = Read(check.Result!);
+        if (reply?.status == GiftCodeReply.VALID)
         {
-            Runtime.Log.Error("Gift code check failed: " + result.Error);
-            Fail(FAIL_CONNECTING);
-            yield break;
+            var use = Runtime.Web.Get(UseUrl(giftCode), null);
+            yield return use;
+            reply = Read(use.Result!);
         }
-        ProcessGiftCode(giftCode, result.Text);
+        SetLoading(false);
+        m_IsBusy = false;
+        if (reply != null) ProcessGiftCode(giftCode, reply);
     }
 
-    /// <summary>What a checked code brings: the server's reply is shown as it stands; nothing is granted.</summary>
-    public void ProcessGiftCode(string giftCode, string giftCodeData)
+    /// <summary>The server's reply object; null after showing the failure when there was no reply or no such object.</summary>
+    private GiftCodeReply? Read(WebResult result)
     {
-        var text = giftCodeData.Trim();
-        if (text.Length == 0) return;
-        Popup.txtHint.Value = text.Length > MAX_HINT_LENGTH ? text[..MAX_HINT_LENGTH] : text;
+        if (result.StatusCode == 0 || (!result.Success && result.Text.Trim().Length == 0))
+        {
+            Runtime.Log.Error("Gift code request failed: " + result.Error);
+            Fail(FAIL_CONNECTING);
+            return null;
+        }
+        var reply = GiftCodeReply.Parse(result.Text);
+        if (reply == null)
+        {
+            Runtime.Log.Warning($"Gift code: the server's reply is not a gift-code reply (HTTP {result.StatusCode})");
+            Fail(FAIL_UNREADABLE);
+        }
+        return reply;
+    }
+
+    private string UseUrl(string giftCode) =>
+        UseGiftCodeValueUrl + Uri.EscapeDataString(giftCode) + PLAYER_QUERY + Uri.EscapeDataString(GiftCodePlayer.Id(Services.DataNormal()));
+
+    /// <summary>What a code brings: a granted reward is handed over and saved at once; any other status shows its message.</summary>
+    public void ProcessGiftCode(string giftCode, GiftCodeReply giftCodeData)
+    {
+        if (giftCodeData.status != GiftCodeReply.GRANTED)
+        {
+            ShowHint(giftCodeData.message);
+            return;
+        }
+        var received = GiftCodeGrant.Grant(giftCodeData);
+        Controllers.Get<DataController>()?.SaveData();
+        Popup.giftCodeInputField.Value = "";
+        ShowHint(received ?? giftCodeData.message);
     }
 
     public void Fail(string reason)
@@ -87,6 +129,13 @@ public sealed class GiftCodeController : _BaseController, IController, IEventSta
         var popup = Popup;
         popup.giftCodeInputField.Value = "";
         popup.txtHint.Value = reason;
+    }
+
+    private static void ShowHint(string text)
+    {
+        text = text.Trim();
+        if (text.Length == 0) return;
+        Popup.txtHint.Value = text.Length > MAX_HINT_LENGTH ? text[..MAX_HINT_LENGTH] : text;
     }
 
     private static void SetLoading(bool show) => SingleFind<IAPController>()?.loadingIap?.SetActive(show);

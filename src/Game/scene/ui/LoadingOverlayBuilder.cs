@@ -13,9 +13,9 @@ internal static class LoadingOverlayBuilder
     {
         var root = UiNodes.Stretch(uiRoot, "Loading");
         Shade(root, PopupPalette.Shade);
-        var spinner = Icon(root, "Spinner", 0, 40, 120, Glyphs.Spinner, Color.White);
+        var spinner = Icon(root, "Spinner", position: new(0, 40), size: 120, Glyphs.Spinner, Color.White);
         spinner.Node.AddComponent<AutoRotate>().Speed = SPINNER_SPEED;
-        LabelBox(root, "Text", 0, -90, 600, 80, "Please wait...", SceneKit.FONT_BOLD, 44, Color.White);
+        LabelBox(root, "Text", position: new(0, -90), size: new(600, 80), "Please wait...", SceneKit.FONT_BOLD, 44, Color.White);
         root.SetActive(false);
         return root;
     }

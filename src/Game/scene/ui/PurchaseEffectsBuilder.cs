@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pourvana.Engine;
 using Pourvana.Engine.Assets;
 using Pourvana.Engine.Graphics;
@@ -17,11 +18,11 @@ internal static class PurchaseEffectsBuilder
     {
         var node = UiNodes.Stretch(effects, "CoinClaim");
         var effect = node.AddComponent<EffectCoinClaim>();
-        effect.EffectCoins = Box(node, "Coins", 0, 0, 10, 10);
+        effect.EffectCoins = UiNodes.Place(node, "Coins", position: Vector2.Zero, size: new(10, 10));
         effect.effectCoins = new Transform2D[COIN_IMAGES];
         for (var i = 0; i < COIN_IMAGES; i++)
         {
-            var coin = Box(effect.EffectCoins, "Coin" + i, 0, 0, 96, 96);
+            var coin = UiNodes.Place(effect.EffectCoins, "Coin" + i, position: Vector2.Zero, size: new(96, 96));
             UiNodes.Picture(coin, sprites.Get("coin"), Color.White);
             coin.SetActive(false);
             effect.effectCoins[i] = coin.Transform;
@@ -38,23 +39,24 @@ internal static class PurchaseEffectsBuilder
         var root = UiNodes.Stretch(effects, "ReceiveItem");
         Shade(root, PopupPalette.Shade);
         var effect = root.AddComponent<EffectReceiveItem>();
-        effect.glowEffect = Box(root, "Glow", 0, 80, 1000, 1000);
+        effect.glowEffect = UiNodes.Place(root, "Glow", position: new(0, 80), size: new(1000, 1000));
         UiNodes.Picture(effect.glowEffect, sprites.Get("glow_rays"), PopupPalette.Gold.WithAlpha(0.7f));
-        UiNodes.Picture(Box(effect.glowEffect, "Soft", 0, 0, 700, 700), sprites.Get("glow_soft"), Color.White.WithAlpha(0.8f));
+        UiNodes.Picture(UiNodes.Place(effect.glowEffect, "Soft", position: Vector2.Zero, size: new(700, 700)), sprites.Get("glow_soft"), Color.White.WithAlpha(0.8f));
         effect.glowEffect.AddComponent<AutoRotate>().Speed = GLOW_SPEED;
 
-        var card = Box(root, "Card", 0, 80, 440, 610);
+        var card = UiNodes.Place(root, "Card", position: new(0, 80), size: new(440, 610));
         effect.cardEffect = card.AddComponent<CardBase>();
         effect.cardEffect.faceDown = UiNodes.Stretch(card, "Back");
         UiNodes.Picture(effect.cardEffect.faceDown, sprites.Get("card_back"), Color.White);
         effect.cardEffect.faceUp = UiNodes.Stretch(card, "Face");
         Sliced(effect.cardEffect.faceUp, sprites.Get("card_front"), Color.White);
-        var face = Box(effect.cardEffect.faceUp, "Item", 0, 0, ShopItemBuilder.CellSize.X, ShopItemBuilder.CellSize.Y);
-        face.Transform.LocalScale = new System.Numerics.Vector2(1.3f);
+        var face = UiNodes.Place(effect.cardEffect.faceUp, "Item", position: Vector2.Zero, size: new(ShopItemBuilder.CellSize.X, ShopItemBuilder.CellSize.Y));
+        face.Transform.LocalScale = new Vector2(1.3f);
         effect.shopTabItemContent = items.BuildContent(face);
         effect.cardEffect.faceUp.SetActive(false);
 
-        effect.buttonClaim = PopupFrameBuilder.WideButton(root, "Claim", 0, -420, 480, 150, sprites.Get("button_green"), "Claim", Glyphs.Check, Color.White);
+        effect.buttonClaim = PopupFrameBuilder.WideButton(root, "Claim", position: new(0, -420), size: new(480, 150),
+            sprites.Get("button_green"), "Claim", Glyphs.Check, Color.White);
         root.SetActive(false);
         return effect;
     }

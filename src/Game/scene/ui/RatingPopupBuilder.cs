@@ -12,15 +12,17 @@ internal static class RatingPopupBuilder
 
     public static PopupRating Build(Node popups, SpriteCatalog sprites)
     {
-        var (root, panel, _) = PopupFrameBuilder.Build(popups, "Rating", "RATE US", 860, 900, sprites);
+        var (root, panel, _) = PopupFrameBuilder.Build(popups, "Rating", "RATE US", size: new(860, 900), sprites);
         var popup = root.AddComponent<PopupRating>();
         // Closing without an answer leaves the prompt due at the next of its levels.
         popup.buttonClose = PopupFrameBuilder.Close(panel, sprites);
         for (var i = 0; i < STARS; i++)
-            UiNodes.Picture(Box(panel, "Star" + i, (i - (STARS - 1) / 2f) * STAR_STEP, 220, 116, 116), sprites.Get("star"), Color.White);
-        PopupFrameBuilder.Line(panel, "Question", 60, 740, 140, "Enjoying Pourvana?\nYour stars help other players find us!", 40);
-        popup.buttonRate = PopupFrameBuilder.WideButton(panel, "Rate", 0, -130, 560, 140, sprites.Get("button_green"), "Rate Now", Glyphs.Heart, Color.White);
-        popup.buttonNoThank = PopupFrameBuilder.WideButton(panel, "NoThanks", 0, -290, 560, 130, sprites.Get("button_round"), "No, thanks", null, PopupPalette.InkSoft);
+            UiNodes.Picture(UiNodes.Place(panel, "Star" + i, position: new((i - (STARS - 1) / 2f) * STAR_STEP, 220), size: new(116, 116)), sprites.Get("star"), Color.White);
+        PopupFrameBuilder.Line(panel, "Question", y: 60, size: new(740, 140), "Enjoying Pourvana?\nYour stars help other players find us!", 40);
+        popup.buttonRate = PopupFrameBuilder.WideButton(panel, "Rate", position: new(0, -130), size: new(560, 140),
+            sprites.Get("button_green"), "Rate Now", Glyphs.Heart, Color.White);
+        popup.buttonNoThank = PopupFrameBuilder.WideButton(panel, "NoThanks", position: new(0, -290), size: new(560, 130),
+            sprites.Get("button_round"), "No, thanks", null, PopupPalette.InkSoft);
         return popup;
     }
 }

@@ -2,17 +2,16 @@ using Pourvana.Engine.UI;
 using System.Numerics;
 using Pourvana.Engine.Graphics;
 using Pourvana.Engine.Scene;
-using static PopupKit;
 
 /// <summary>Builds a tube preview: the glass of a skin standing on that skin's pedestal, as on the play screen, scaled to a height.</summary>
 internal static class TubePreviewBuilder
 {
-    /// <summary>A preview whose glass is <paramref name="height"/> units tall, centred at (x, y) of its parent.</summary>
-    public static TubeImage Build(Node parent, string name, float x, float y, float height, GameResources resources)
+    /// <summary>A preview whose glass is <paramref name="height"/> units tall, its centre <paramref name="position"/> from its parent's.</summary>
+    public static TubeImage Build(Node parent, string name, Vector2 position, float height, GameResources resources)
     {
         var sprites = parent.Runtime.Sprites;
         var skins = resources.listTube;
-        var root = Box(parent, name, x, y, TubeLayout.TUBE_SIZE_X, TubeLayout.TUBE_SIZE_Y);
+        var root = UiNodes.Place(parent, name, position: position, size: new(TubeLayout.TUBE_SIZE_X, TubeLayout.TUBE_SIZE_Y));
         root.Transform.LocalScale = new Vector2(height / TubeLayout.TUBE_SIZE_Y);
         var preview = root.AddComponent<TubeImage>();
         preview.pedestalGroup = TubeBuilder.AddPedestals(root, skins, sprites);

@@ -10,6 +10,9 @@ public sealed class AnalyticABTestModule : IAnalyticABTestService
     public const string LOG_PREFIX = "AB ";
     public const string VERSION_PREFIX = "Ver";
 
+    /// <summary>A record's key and group names come from the build's data and may be of any length; the abort line is not.</summary>
+    public const int MAX_ABORT_MESSAGE = 300;
+
     private readonly IDataService m_Data;
     private readonly Dictionary<string, ABTestConfig> m_Configs = new(StringComparer.Ordinal);
     private readonly GlobalRandom m_Random;
@@ -30,7 +33,8 @@ public sealed class AnalyticABTestModule : IAnalyticABTestService
         if (errors.Count > 0)
         {
             // In the editor a broken test is only left out; a build must not ship one.
-            if (!m_App.IsEditor) m_App.Abort($"invalid A/B test \"{config.KeyName}\": {string.Join("; ", errors)}");
+            if (!m_App.IsEditor)
+                m_App.Abort(ShortText.OneLine($"invalid A/B test \"{config.KeyName}\": {string.Join("; ", errors)}", MAX_ABORT_MESSAGE));
             return;
         }
         m_Configs[config.KeyName] = config;
@@ -80,43 +84,16 @@ public sealed class AnalyticABTestModule : IAnalyticABTestService
         return m_Random.Range(0, itemLength);
     }
 
-    // Every problem is logged as it is found; the list says whether the test may be registered.
+    // Every problem is logged; the list says whether the test may be registered.
     private List<string> Validate(ABTestConfig config)
     {
-        var errors = new List<string>();
-        void Error(string message)
+        var problems = ABTestRules.Check(config, m_Configs.ContainsKey, warning => m_Log.Warning(LOG_PREFIX + warning));
+        var errors = new List<string>(problems.Count);
+        foreach (var problem in problems)
         {
-            errors.Add(message);
-            m_Log.Error(LOG_PREFIX + message);
+            m_Log.Error(LOG_PREFIX + problem.Message);
+            errors.Add(problem.Message);
         }
-
-        config.ListEventsAB ??= [];
-        config.ListRandomRatio ??= [];
-        var key = config.KeyName ?? "";
-        if (string.IsNullOrWhiteSpace(key)) Error("Key name is empty");
-        if (m_Configs.ContainsKey(key)) Error("Duplicate key name");
-        var groups = config.ListEventsAB;
-        for (var i = 0; i < groups.Length; i++)
-        {
-            if (string.IsNullOrWhiteSpace(groups[i])) Error("event name is empty:" + key);
-            else if (Array.IndexOf(groups, groups[i], 0, i) >= 0) Error("Duplicate event name:" + key);
-        }
-        var ratios = config.ListRandomRatio;
-        if (groups.Length != ratios.Length) Error("Event array and ratio array are not same size:" + key);
-        if (ratios.Length == 0)
-        {
-            Error("Sum ratio = 0:" + key);
-            return errors;
-        }
-        var sum = 0f;
-        for (var i = 0; i < ratios.Length; i++)
-        {
-            if (ratios[i] == 0) m_Log.Warning($"{LOG_PREFIX}ratio = 0: {key},{(i < groups.Length ? groups[i] : "")} (warning)");
-            sum += ratios[i];
-        }
-        if (sum == 0) Error("Sum ratio = 0:" + key);
-        // A forced group outside the list would fail at the draw; it is refused here instead.
-        if (config.IsForceValue && (config.ForceValue < 0 || config.ForceValue >= groups.Length)) Error("Force value is not a group index:" + key);
         return errors;
     }
 }

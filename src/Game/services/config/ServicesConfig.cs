@@ -41,6 +41,7 @@ public sealed class ServicesConfig
     {
         var config = JsonAsset.Read<ServicesConfig>(assetsRoot, FILE);
         RequireList(nameof(abTestConfigs), config.abTestConfigs);
+        CheckAbTests(config.abTestConfigs);
         RequireList(nameof(EcpmAds), config.EcpmAds);
         RequireList(nameof(EcpmAdsWaterfall), config.EcpmAdsWaterfall);
         RequireList(nameof(remoteConfigs), config.remoteConfigs);
@@ -49,6 +50,20 @@ public sealed class ServicesConfig
             throw new Pourvana.Engine.Assets.AssetException(FILE, $"{nameof(MediationConfig)}: needs both android and ios");
         if (config.attributionConfig == null) throw new Pourvana.Engine.Assets.AssetException(FILE, $"{nameof(attributionConfig)}: missing");
         return config;
+    }
+
+    // A broken test would stop the game at start-up; it is named here, file and field, before anything opens.
+    private static void CheckAbTests(ABTestConfig[] tests)
+    {
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < tests.Length; i++)
+        {
+            var problems = ABTestRules.Check(tests[i], key => !keys.Add(key), warn: null);
+            if (problems.Count == 0) continue;
+            var first = problems[0];
+            throw new Pourvana.Engine.Assets.AssetException(FILE,
+                Pourvana.Engine.ShortText.OneLine($"{nameof(abTestConfigs)}[{i}].{first.Field}: {first.Message}", ConfigException.MAX_MESSAGE));
+        }
     }
 
     private static void RequireList<T>(string field, T[]? list) where T : class

@@ -13,7 +13,11 @@ public sealed class IAPController : _BaseController, IEventListener, IEventStart
     /// <summary>Shown from a purchase request until its result arrives.</summary>
     public Node? loadingIap;
 
-    public void OnEventRaise(string gameEvent, EventParam param) { }
+    /// <summary>Once the store is ready it reports the products it holds valid receipts for; owned no-ads is granted.</summary>
+    public void OnEventRaise(string gameEvent, EventParam param)
+    {
+        if (gameEvent == EventList.Service.INIT_IAP_DONE) Services.IAP().SetOwnedProductCallback(OnProductOwned);
+    }
 
     public void BehaviourStart()
     {
@@ -44,10 +48,12 @@ public sealed class IAPController : _BaseController, IEventListener, IEventStart
         });
     }
 
-    /// <summary>Grants no-ads after a purchase or a restore and refreshes every place that offers it.</summary>
+    /// <summary>Grants no-ads after a purchase or a restore, stores the record at once, and refreshes every place that offers it.</summary>
     public void BuyNoAds()
     {
         PlayerData.isNoAds = true;
+        // A desktop may not pause for hours: a purchase must survive the game being killed before then.
+        Controllers.Get<DataController>()?.SaveData();
         var services = Services;
         services.ActiveNoAds(true);
         services.PushEvent(new IAPNoAds());
@@ -58,6 +64,14 @@ public sealed class IAPController : _BaseController, IEventListener, IEventStart
         // A win screen showing the offer (never together with a gift) drops it.
         var winScreen = UI.gameOverGroup;
         if (winScreen.buttonNoAds.Node.ActiveSelf) winScreen.SetBtnNextSkin(false);
+    }
+
+    // Owned in the store (its receipt checked) but not granted here yet: the record or the service flag missed the grant.
+    private void OnProductOwned(string productId)
+    {
+        if (productId != NO_ADS || (PlayerData.isNoAds && Pool.Get<ServiceData>().isNoAds)) return;
+        Runtime.Log.Info($"IAP: {productId} is owned in the store; granted");
+        BuyNoAds();
     }
 
     public void Restore()

@@ -23,4 +23,10 @@ public interface IInAppPurchaseService
     LocalizePriceInfo? GetLocalizePrice(string productID, bool isNewFormat);
 
     bool IsInitialized();
+
+    /// <summary>
+    /// Learns every product that the store holds a valid receipt for while no purchase of it is waiting: those found
+    /// so far at once, later ones (a purchase finished after a restart) as they arrive. The product is recorded as purchased.
+    /// </summary>
+    void SetOwnedProductCallback(Action<string>? onProductOwned);
 }

@@ -1,5 +1,7 @@
-/// <summary>Checks a purchase's receipt before the purchase is granted.</summary>
+using Pourvana.Sdk.Purchasing;
+
+/// <summary>Checks a purchase's receipt (carried by the product) before the purchase is granted.</summary>
 public interface IReceiptVerifyService
 {
-    void CheckReceipt(string productID, Action<bool>? callback);
+    void CheckReceipt(Product product, Action<bool>? callback);
 }

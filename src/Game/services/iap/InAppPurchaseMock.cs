@@ -33,4 +33,7 @@ public sealed class InAppPurchaseMock(IDataService dataService) : IInAppPurchase
     public LocalizePriceInfo? GetLocalizePrice(string productID, bool isNewFormat) => null;
 
     public bool IsInitialized() => false;
+
+    /// <summary>The mock holds no receipts, so nothing is ever reported.</summary>
+    public void SetOwnedProductCallback(Action<string>? onProductOwned) { }
 }

@@ -56,7 +56,7 @@ public sealed class KeyboardPlay : Component
         if (game == null) return false;
         var tubes = game.ActiveTubes;
         var used = false;
-        if (input.WasKeyPressed(REPLAY_KEY) && (input.IsControlHeld || tubes.Count <= Array.IndexOf(TUBE_KEYS, REPLAY_KEY)))
+        if (input.WasPressedWithControl(REPLAY_KEY) || (input.WasKeyPressed(REPLAY_KEY) && tubes.Count <= Array.IndexOf(TUBE_KEYS, REPLAY_KEY)))
         {
             replayBtn.ClickAsTap();
             return true;

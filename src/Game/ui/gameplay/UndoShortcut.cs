@@ -13,7 +13,7 @@ public sealed class UndoShortcut : Component
     protected override void OnUpdate()
     {
         var input = Runtime.Input;
-        if (!input.IsControlHeld || !input.WasKeyPressed(Key.Z)) return;
+        if (!input.WasPressedWithControl(Key.Z)) return;
         m_Button ??= GetComponent<Button>();
         m_Button?.ClickAsTap();
     }

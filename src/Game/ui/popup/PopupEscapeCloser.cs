@@ -8,7 +8,8 @@ public sealed class PopupEscapeCloser : BaseBehaviour
 {
     protected override void OnUpdate()
     {
-        if (!Runtime.Input.WasKeyPressed(Key.Escape)) return;
+        // An owner's input block (a tool, an overlay over the game) keeps Escape away from the popups below it.
+        if (!Runtime.Input.WasKeyPressed(Key.Escape) || !Runtime.Input.UiEnabled) return;
         if (SingleFind<IAPController>()?.loadingIap is { ActiveSelf: true }) return;
         var reveal = _BaseController.UI.GroupEffect.EffectReceiveItem;
         if (reveal.Node.ActiveSelf)

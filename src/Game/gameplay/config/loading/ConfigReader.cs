@@ -74,6 +74,7 @@ internal sealed partial class ConfigReader
             var asset = m_Serializer.Deserialize(json, type) ?? throw new ConfigFieldException("", $"must hold a {type.Name} object, not null");
             while (json.Read())
                 if (json.TokenType != JsonToken.Comment) throw new ConfigFieldException("", "must hold one JSON object and nothing after it");
+            NullItemCheck.Check(asset);
             return asset;
         }
         catch (ConfigFieldException e)
@@ -104,9 +105,11 @@ internal sealed partial class ConfigReader
 
     private static string FieldName(string? path) => string.IsNullOrEmpty(path) ? ROOT_FIELD : path;
 
-    // Newtonsoft appends the position; the field already says where.
+    // The library's first sentence: it goes on with advice on its own types and appends the position, which the field already gives.
     private static string Reason(string message)
     {
+        var end = message.IndexOfAny(['\r', '\n']);
+        if (end >= 0) message = message[..end];
         var at = message.IndexOf(" Path '", StringComparison.Ordinal);
         return (at < 0 ? message : message[..at]).TrimEnd('.');
     }

@@ -6,6 +6,9 @@ internal sealed class GameConfigValidator(ConfigReader reader)
     /// <summary>The most colours a level may have: with two empty tubes they fill the 15 tubes of the play screen.</summary>
     public const int MAX_COLORS = 13;
 
+    /// <summary>The longest any one pour timing may be; a pour must end within a few of them.</summary>
+    public const float MAX_ANIMATION_SECONDS = 10f;
+
     /// <summary>Tubes of the play screen.</summary>
     public const int TUBE_SLOTS = MAX_COLORS + LevelGenerator.EMPTY_TUBES;
 
@@ -76,12 +79,12 @@ internal sealed class GameConfigValidator(ConfigReader reader)
     private void Animation(AnimationData anim)
     {
         var file = reader.FileOf(anim);
-        NotNegative(file, nameof(anim.timeTubeMoveUp), anim.timeTubeMoveUp);
-        NotNegative(file, nameof(anim.timeTubeMoveToDesPos), anim.timeTubeMoveToDesPos);
-        NotNegative(file, nameof(anim.timeTubeReturn), anim.timeTubeReturn);
+        Duration(file, nameof(anim.timeTubeMoveUp), anim.timeTubeMoveUp, 0);
+        Duration(file, nameof(anim.timeTubeMoveToDesPos), anim.timeTubeMoveToDesPos, 0);
+        Duration(file, nameof(anim.timeTubeReturn), anim.timeTubeReturn, 0);
         NotNegative(file, nameof(anim.numSplashLiquid), anim.numSplashLiquid);
-        Positive(file, nameof(anim.timeLiquidOut), anim.timeLiquidOut);
-        Positive(file, nameof(anim.timeSplashIdleWater), anim.timeSplashIdleWater);
+        Duration(file, nameof(anim.timeLiquidOut), anim.timeLiquidOut, float.Epsilon);
+        Duration(file, nameof(anim.timeSplashIdleWater), anim.timeSplashIdleWater, float.Epsilon);
     }
 
     private void InterDelay(InterDelayConfig delays)
@@ -124,6 +127,10 @@ internal sealed class GameConfigValidator(ConfigReader reader)
             foreach (var (id, count) in layers)
                 if (count % LevelGenerator.LAYERS_PER_COLOR != 0)
                     Fail(file, at + ".tubes", $"colour {id} has {count} layers; only whole tubes of {LevelGenerator.LAYERS_PER_COLOR} can be completed");
+            // A level is won by its last pour: it needs layers, and a way to sort them.
+            if (layers.Count == 0) Fail(file, at + ".tubes", "holds no layer; a level without one can never be won");
+            if (new LevelSolver().Solve(level) is not { Length: > 0 })
+                Fail(file, at + ".tubes", "cannot be won: no sequence of pours sorts it");
         }
         return needed;
     }
@@ -231,9 +238,10 @@ internal sealed class GameConfigValidator(ConfigReader reader)
         if (value < 0) Fail(file, field, $"must be 0 or more, not {value}");
     }
 
-    private static void Positive(string file, string field, float value)
+    private static void Duration(string file, string field, float value, float min)
     {
-        if (!(value > 0) || !float.IsFinite(value)) Fail(file, field, $"must be a finite number above 0, not {value}");
+        if (!(value >= min && value <= MAX_ANIMATION_SECONDS))
+            Fail(file, field, $"must be {(min > 0 ? "above 0" : "0 or more")} and at most {MAX_ANIMATION_SECONDS} seconds, not {value}");
     }
 
     private static void Fail(string file, string field, string rule) => throw new ConfigException(file, field, rule);

@@ -1,0 +1,103 @@
+using Pourvana.Engine.Assets;
+using Pourvana.Engine.Graphics;
+using Raylib_cs;
+
+namespace Pourvana.Engine.Desktop.Rendering;
+
+/// <summary>
+/// The CPU half of loading the catalog's small sprites, free of GL so it can run while the window opens: decodes
+/// them in parallel, lays them out on atlas pages (one set with mipmaps, made here, one without for nine-sliced
+/// sprites, whose cells are squeezed unevenly and would blur at their seams) and notes which pictures are opaque.
+/// Packed on few large textures, a frame's sprites go out in a few draw calls instead of one per texture change,
+/// each of which costs a software rasteriser a good deal. Large sprites are left for their first use: most belong
+/// to themes not shown.
+/// </summary>
+internal sealed class SpritePages
+{
+    /// <summary>A page (or a picture too large for one) ready to upload: its levels one after another.</summary>
+    public sealed record Upload(int Width, int Height, int Levels, byte[] Pixels);
+
+    /// <summary>A sprite's place: the upload it is on and its region there in texel coordinates.</summary>
+    public readonly record struct Place(int Upload, int X, int Y, int Width, int Height);
+
+    public const int PageSize = 2048;
+
+    /// <summary>Gutter pixels on every side of a cell: enough for bilinear filtering and the first mipmap levels.</summary>
+    public const int Padding = 8;
+
+    /// <summary>A picture wider or taller than this keeps a texture of its own.</summary>
+    public const int MaxCellSize = 512;
+
+    /// <summary>Side of the plain white cell packed with the pictures for untextured shapes.</summary>
+    private const int WhiteSize = 4;
+
+    private SpritePages() { }
+
+    public List<Upload> Uploads { get; } = new();
+    public Dictionary<Sprite, Place> Places { get; } = new();
+
+    /// <summary>Where the white point for untextured shapes is (on the first mipmapped page).</summary>
+    public Place? White { get; private set; }
+
+    /// <summary>Files with no transparent pixel at all.</summary>
+    public HashSet<string> Opaque { get; } = new(StringComparer.Ordinal);
+
+    public static Task<SpritePages> PrepareAsync(SpriteCatalog sprites) => Task.Run(() => Prepare(sprites));
+
+    /// <summary>Whether a sprite waits for its first use instead of going on an atlas page.</summary>
+    public static bool IsLarge(Sprite s) => s.Width > MaxCellSize || s.Height > MaxCellSize;
+
+    /// <summary>Throws <see cref="AssetException"/> naming the first file that cannot be read as an image.</summary>
+    public static SpritePages Prepare(SpriteCatalog sprites)
+    {
+        var pages = new SpritePages();
+        var small = sprites.All.Where(s => !IsLarge(s)).ToList();
+        foreach (var s in sprites.All.Where(IsLarge)) ImageFiles.CheckHeader(s.File);
+        var files = small.Select(s => s.File).Distinct(StringComparer.Ordinal).ToList();
+        var decoded = new DecodedImage[files.Count];
+        Parallel.For(0, files.Count, i => decoded[i] = DecodedImage.Load(files[i]));
+        if (decoded.FirstOrDefault(d => d.Problem != null) is { Problem: { } problem } bad) throw new AssetException(bad.File, problem);
+        var byFile = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < files.Count; i++)
+        {
+            byFile[files[i]] = i;
+            if (decoded[i].IsOpaque) pages.Opaque.Add(files[i]);
+        }
+        pages.Pack(small.Where(s => s.HasBorder).ToList(), decoded, byFile, mipmaps: false);
+        pages.Pack(small.Where(s => !s.HasBorder).ToList(), decoded, byFile, mipmaps: true);
+        return pages;
+    }
+
+    private void Pack(List<Sprite> sprites, DecodedImage[] decoded, Dictionary<string, int> byFile, bool mipmaps)
+    {
+        if (sprites.Count == 0) return;
+        var files = sprites.Select(s => byFile[s.File]).Distinct().ToList();
+        // The manifest's size decided; a file larger than it says keeps a texture of its own.
+        foreach (var f in files.Where(f => decoded[f].Width > MaxCellSize || decoded[f].Height > MaxCellSize).ToList())
+        {
+            var d = decoded[f];
+            Uploads.Add(Prepared(d.Pixels, d.Width, d.Height, mipmaps));
+            foreach (var s in sprites.Where(s => byFile[s.File] == f)) Places[s] = new Place(Uploads.Count - 1, 0, 0, d.Width, d.Height);
+            files.Remove(f);
+        }
+        var sizes = files.Select(f => (decoded[f].Width, decoded[f].Height)).Append((WhiteSize, WhiteSize)).ToList();
+        var white = Enumerable.Repeat((byte)255, WhiteSize * WhiteSize * 4).ToArray();
+        var (composed, placements) = AtlasComposer.Compose(sizes, i => i < files.Count ? decoded[files[i]].Pixels : white,
+            PageSize, Padding);
+        var first = Uploads.Count;
+        var ready = new Upload[composed.Count];
+        Parallel.For(0, composed.Count, i => ready[i] = Prepared(composed[i].Pixels, composed[i].Width, composed[i].Height, mipmaps));
+        Uploads.AddRange(ready);
+        for (var i = 0; i < files.Count; i++)
+        {
+            var at = placements[i];
+            var place = new Place(first + at.Page, at.X, at.Y, sizes[i].Item1, sizes[i].Item2);
+            foreach (var s in sprites.Where(s => byFile[s.File] == files[i] && !Places.ContainsKey(s))) Places[s] = place;
+        }
+        if (mipmaps) White = new Place(first + placements[^1].Page, placements[^1].X, placements[^1].Y, WhiteSize, WhiteSize);
+    }
+
+    private static Upload Prepared(byte[] pixels, int width, int height, bool mipmaps) => mipmaps
+        ? new Upload(width, height, MipChain.LevelCount(width, height), MipChain.Build(pixels, width, height))
+        : new Upload(width, height, 1, pixels);
+}

@@ -1,0 +1,63 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Pourvana.Server.Storage;
+
+/// <summary>
+/// The default store: one SQLite file in the server's data folder, in write-ahead-log mode so checks read while a
+/// spend writes. Writers of this process take turns, so none of them waits in SQLite's busy loop.
+/// </summary>
+public sealed class SqliteGiftCodeStore : SqlGiftCodeStore
+{
+    public const string FILE = "giftcodes.db";
+
+    private readonly string _connectionString;
+    private readonly SemaphoreSlim _writeTurn = new(1, 1);
+
+    public SqliteGiftCodeStore(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(dataDir, FILE),
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+        }.ToString();
+        using var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        using var wal = connection.CreateCommand();
+        wal.CommandText = "PRAGMA journal_mode = WAL";
+        wal.ExecuteNonQuery();
+    }
+
+    protected override string MigrationSql(SchemaMigration migration) => migration.Sqlite;
+
+    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
+    {
+        var connection = new SqliteConnection(_connectionString);
+        await connection.OpenAsync(ct);
+        // Another process (the codes command beside a running server) may hold the write lock for a moment.
+        using var busy = connection.CreateCommand();
+        busy.CommandText = "PRAGMA busy_timeout = 5000";
+        await busy.ExecuteNonQueryAsync(ct);
+        return connection;
+    }
+
+    protected override async ValueTask<IDisposable?> WriteTurnAsync(CancellationToken ct)
+    {
+        await _writeTurn.WaitAsync(ct);
+        return new Turn(_writeTurn);
+    }
+
+    public override ValueTask DisposeAsync()
+    {
+        SqliteConnection.ClearAllPools();
+        _writeTurn.Dispose();
+        return ValueTask.CompletedTask;
+    }
+
+    private sealed class Turn(SemaphoreSlim semaphore) : IDisposable
+    {
+        public void Dispose() => semaphore.Release();
+    }
+}
