@@ -19,7 +19,7 @@ internal static class KeyLabelBuilder
         keys.keyLabels = new Text[gamePlay.tubes.Length];
         for (var i = 0; i < gamePlay.tubes.Length; i++)
         {
-            var node = SceneKit.Place(gamePlay.tubes[i].Node, "KeyLabel", SceneKit.Center, new Vector2(0, LABEL_Y), LabelSize);
+            var node = UiNodes.Place(gamePlay.tubes[i].Node, "KeyLabel", position: new Vector2(0, LABEL_Y), size: LabelSize);
             keys.keyLabels[i] = UiNodes.Label(node, KeyboardPlay.TUBE_KEY_NAMES[i], SceneKit.FONT_BOLD, LABEL_FONT_SIZE, Color.White.WithAlpha(0));
             node.SetActive(false);
         }

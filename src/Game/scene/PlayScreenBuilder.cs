@@ -68,21 +68,15 @@ internal static class PlayScreenBuilder
         var level = UiNodes.Place(top, "LevelLabel", position: Vector2.Zero, size: LevelLabelSize, anchor: Anchor.TopCenter, pivot: Anchor.TopCenter);
         screen.levelTxt = UiNodes.Label(level, GamePlayUIGroup.LEVEL_PREFIX + 1, SceneKit.FONT_BOLD, LEVEL_FONT_SIZE, Color.White);
 
-<<<<<<< HEAD
-        var bottom = SceneKit.Band(node, "BottomBar", top: false, BAR_HEIGHT, BOTTOM_INSET);
-        screen.settingBtn = SceneKit.IconButton(bottom, "Settings", SceneKit.BottomLeft, new Vector2(BOTTOM_SIDE_X, 0), SceneKit.BottomCenter, BUTTON_SIZE, ScenePalette.Settings, ICON_SETTINGS);
-        screen.undoBtn = SceneKit.IconButton(bottom, "Undo", SceneKit.BottomCenter, new Vector2(-BOTTOM_MIDDLE_X, 0), SceneKit.BottomCenter, BUTTON_SIZE, ScenePalette.Undo, ICON_UNDO);
-        screen.hintBtn = SceneKit.IconButton(bottom, "Hint", SceneKit.BottomCenter, new Vector2(BOTTOM_MIDDLE_X, 0), SceneKit.BottomCenter, BUTTON_SIZE, ScenePalette.Hint, ICON_HINT);
-        screen.shopBtn = SceneKit.IconButton(bottom, "Shop", SceneKit.BottomRight, new Vector2(-BOTTOM_SIDE_X, 0), SceneKit.BottomCenter, BUTTON_SIZE, ScenePalette.Shop, ICON_SHOP);
-=======
         var bottom = SceneKit.Band(node, "BottomBar", top: false, height: BAR_HEIGHT, inset: BOTTOM_INSET);
         screen.settingBtn = SceneKit.IconButton(bottom, "Settings", position: new Vector2(BOTTOM_SIDE_X, 0), size: BUTTON_SIZE,
             anchor: Anchor.BottomLeft, pivot: Anchor.BottomCenter, ScenePalette.Settings, ICON_SETTINGS);
-        screen.undoBtn = SceneKit.IconButton(bottom, "Undo", position: Vector2.Zero, size: BUTTON_SIZE,
+        screen.undoBtn = SceneKit.IconButton(bottom, "Undo", position: new Vector2(-BOTTOM_MIDDLE_X, 0), size: BUTTON_SIZE,
             anchor: Anchor.BottomCenter, pivot: Anchor.BottomCenter, ScenePalette.Undo, ICON_UNDO);
+        screen.hintBtn = SceneKit.IconButton(bottom, "Hint", position: new Vector2(BOTTOM_MIDDLE_X, 0), size: BUTTON_SIZE,
+            anchor: Anchor.BottomCenter, pivot: Anchor.BottomCenter, ScenePalette.Hint, ICON_HINT);
         screen.shopBtn = SceneKit.IconButton(bottom, "Shop", position: new Vector2(-BOTTOM_SIDE_X, 0), size: BUTTON_SIZE,
             anchor: Anchor.BottomRight, pivot: Anchor.BottomCenter, ScenePalette.Shop, ICON_SHOP);
->>>>>>> main
         BuildUndoMarks(screen, sprites);
         screen.undoBtn.Node.AddComponent<UndoShortcut>();
         return screen;

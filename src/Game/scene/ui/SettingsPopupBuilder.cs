@@ -22,21 +22,14 @@ internal static class SettingsPopupBuilder
         (popup.buttonVibrate, popup.m_CancelVibrate) = BuildSwitch(panel, "Vibration", 300, Glyphs.Mobile, "Vibration", sprites);
         (popup.buttonPatterns, popup.m_CancelPatterns) = BuildSwitch(panel, "Patterns", 160, Glyphs.Eye, "Patterns", sprites);
 
-<<<<<<< HEAD
-        popup.buttonShop = PopupFrameBuilder.WideButton(panel, "Shop", 0, -10, BUTTON_WIDTH, BUTTON_HEIGHT, sprites.Get("button_blue"), "Shop", Glyphs.ShoppingCart, Color.White);
-        popup.buttonGiftCode = PopupFrameBuilder.WideButton(panel, "GiftCode", 0, -165, BUTTON_WIDTH, BUTTON_HEIGHT, sprites.Get("button_orange"), "Gift Code", Glyphs.Gift, Color.White);
-        popup.buttonNoAds = PopupFrameBuilder.WideButton(panel, "NoAds", 0, -320, BUTTON_WIDTH, BUTTON_HEIGHT, sprites.Get("button_pink"), "Remove Ads", Glyphs.Ban, Color.White);
-        popup.ButtonRestore = PopupFrameBuilder.WideButton(panel, "Restore", 0, -475, BUTTON_WIDTH, BUTTON_HEIGHT, sprites.Get("button_round"), "Restore Purchases", Glyphs.Refresh, PopupPalette.Ink);
-=======
-        popup.buttonShop = PopupFrameBuilder.WideButton(panel, "Shop", position: new(0, 60), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
+        popup.buttonShop = PopupFrameBuilder.WideButton(panel, "Shop", position: new(0, -10), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
             sprites.Get("button_blue"), "Shop", Glyphs.ShoppingCart, Color.White);
-        popup.buttonGiftCode = PopupFrameBuilder.WideButton(panel, "GiftCode", position: new(0, -95), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
+        popup.buttonGiftCode = PopupFrameBuilder.WideButton(panel, "GiftCode", position: new(0, -165), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
             sprites.Get("button_orange"), "Gift Code", Glyphs.Gift, Color.White);
-        popup.buttonNoAds = PopupFrameBuilder.WideButton(panel, "NoAds", position: new(0, -250), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
+        popup.buttonNoAds = PopupFrameBuilder.WideButton(panel, "NoAds", position: new(0, -320), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
             sprites.Get("button_pink"), "Remove Ads", Glyphs.Ban, Color.White);
-        popup.ButtonRestore = PopupFrameBuilder.WideButton(panel, "Restore", position: new(0, -405), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
+        popup.ButtonRestore = PopupFrameBuilder.WideButton(panel, "Restore", position: new(0, -475), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
             sprites.Get("button_round"), "Restore Purchases", Glyphs.Refresh, PopupPalette.Ink);
->>>>>>> main
         // The level list is a round button in the corner opposite the close button, shown only with its switch.
         popup.buttonLvl = Button(panel, "Levels", position: new(-PANEL_WIDTH / 2 + 30, PANEL_HEIGHT / 2 - 30), size: new(PopupFrameBuilder.CLOSE_SIZE, PopupFrameBuilder.CLOSE_SIZE),
             sprites.Get("button_circle"));
