@@ -33,7 +33,8 @@ internal static class GamePlayBuilder
         var tubesNode = UiNodes.Stretch(node, "Tubes");
         var skins = config.gameResources.listTube;
         group.tubes = new Tube[TUBE_COUNT];
-        for (var i = 0; i < TUBE_COUNT; i++) group.tubes[i] = TubeBuilder.Build(tubesNode, $"Tube{i}", skins, water);
+        var pedestals = UiNodes.Stretch(tubesNode, "Pedestals");
+        for (var i = 0; i < TUBE_COUNT; i++) group.tubes[i] = TubeBuilder.Build(tubesNode, $"Tube{i}", skins, water, pedestals);
 
         BuildTutorial(node, group);
         group.confettiDirection = ConfettiBuilder.BuildDirection(node);

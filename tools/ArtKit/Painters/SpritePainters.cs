@@ -15,6 +15,7 @@ public static class SpritePainters
     public static IEnumerable<ISpritePainter> All(ArtList art)
     {
         yield return new TubePainter(art.TubeSkins);
+        yield return new CapPainter();
         yield return new BackgroundPainter(art.Themes);
         yield return new UiPainter(art.Buttons);
         yield return new IconPainter();

@@ -54,7 +54,13 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
     /// <summary>The stream falling from the mouth while the tube pours.</summary>
     public RawImage waterStream = null!;
 
+    /// <summary>Droplets at the foot of the stream, where it meets the target's surface.</summary>
+    public Pourvana.Engine.Effects.ParticleSystem? waterSplash;
+
     public Button tubeBtn = null!;
+
+    /// <summary>The pedestal group, beside the tube rather than in it: it stays where the tube rests.</summary>
+    public Transform2D? pedestals;
 
     /// <summary>The burst shown at a tube that a pour has just completed; the gameplay group's directional confetti.</summary>
     public IConfettiBurst? confettiDirection;
@@ -138,6 +144,8 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
         SetWaterEffect();
         tubeBtn.Interactable = true;
         ResetLiquidScales();
+        if (liquidCount > 0 && IsComplete()) PutCap(animate: false);
+        else TakeCapOff();
     }
 
     public bool IsCanTakeLiquid(int liquidColorId) => TubeRules.IsCanTakeLiquid(Layers, m_MaxLiquidPerTube, liquidColorId);
@@ -197,7 +205,17 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
         return m_TubeRect.AnchoredPosition + new Vector2((pivot.X - 0.5f) * size.X, (pivot.Y - 0.5f) * size.Y);
     }
 
-    public void SetAnchorPos(Vector2 anchorPos) => m_TubeRect.AnchoredPosition = anchorPos;
+    /// <summary>Places the tube where it rests, its pedestal under it.</summary>
+    public void SetAnchorPos(Vector2 anchorPos)
+    {
+        m_TubeRect.AnchoredPosition = anchorPos;
+        if (pedestals != null) pedestals.AnchoredPosition = anchorPos;
+    }
+
+    // The pedestal stands beside the tube in the scene, so it shows and hides with it by hand.
+    protected override void OnEnabled() => pedestals?.Node.SetActive(true);
+
+    protected override void OnDisabled() => pedestals?.Node.SetActive(false);
 
     /// <summary>Applies tube skin <paramref name="index"/>: the skin's mask at its native size, then glass and pedestal.</summary>
     public void SetTubeSkin(int index)
