@@ -51,24 +51,19 @@ internal static class Commands
         DataDir = cl.DataDir ?? DataFolder.Default(),
     };
 
-    /// <summary>The game in the window: the configuration is read and checked before the window opens.</summary>
+    /// <summary>
+    /// The game in the window. The configuration is read and checked while the window opens, off the main thread;
+    /// a broken file closes the window again before the game starts.
+    /// </summary>
     public static int RunGame(CommandLine cl, Action<Engine.Scene.Scene>? extend = null)
     {
         var startup = new StartupTimings();
-        GameAssets assets;
-        try
-        {
-            assets = GameAssets.Load(AssetPaths.FindAssetsRoot());
-        }
-        catch (Exception e) when (e is ConfigException or AssetException)
-        {
-            Console.Error.WriteLine($"pourvana: {e.Message}");
-            return Program.ExitFailure;
-        }
-        startup.Mark("configuration");
+        var assets = Task.Run(() => GameAssets.Load(AssetPaths.FindAssetsRoot()));
         return RunWindow(cl, startup, runtime =>
         {
-            var scene = GameScene.Build(runtime, assets);
+            var loaded = assets.GetAwaiter().GetResult();
+            startup.Mark("configuration");
+            var scene = GameScene.Build(runtime, loaded);
             extend?.Invoke(scene);
             return scene;
         });
@@ -108,7 +103,7 @@ internal static class Commands
             if (cl.Timings) PrintLine(PeakMemoryPrefix + ProcessMemory.PeakResidentMegabytes().ToString("0.#", CultureInfo.InvariantCulture));
             return code;
         }
-        catch (Exception e) when (e is HostException or AssetException)
+        catch (Exception e) when (e is HostException or AssetException or ConfigException)
         {
             Console.Error.WriteLine($"pourvana: {e.Message}");
             return Program.ExitFailure;
