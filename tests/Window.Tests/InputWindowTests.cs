@@ -10,7 +10,7 @@ public class InputWindowTests
     private static readonly Vector2 SourceTube = new(540 - 202.667f, 920);
     private static readonly Vector2 TargetTube = new(540 + 202.667f, 920);
     private static readonly Vector2 SettingsButton = new(150, 1800);
-    private static readonly Vector2 SoundSwitch = new(770, 590);
+    private static readonly Vector2 SoundSwitch = new(770, 520);
 
     /// <summary>Lifting a tube takes 0.2 s, in which taps on tubes wait; more than that, for a loaded machine.</summary>
     private static readonly TimeSpan AfterLift = TimeSpan.FromSeconds(1);
