@@ -117,7 +117,8 @@ public sealed partial class GameController
         InitTube(tube, new List<int>(), index);
         tube.Node.SetActive(true);
         m_ListTubeActive.Add(tube);
-        LayOutActiveTubes();
+        LayOutActiveTubes(animate: true);
+        tube.RiseIn();
     }
 
     private void ChooseLevel(int level)
@@ -150,7 +151,8 @@ public sealed partial class GameController
         tube.Init(MAX_LIQUID, LIQUID_HEIGHT, config.colorData, colors, gamePlay.waterOut, gamePlay.waterIn, config.animData, id);
     }
 
-    private void LayOutActiveTubes()
+    // Between levels the tubes jump to their places; when the extra tube joins, the others slide over to make room.
+    private void LayOutActiveTubes(bool animate = false)
     {
         var lines = GetLineUpTube(m_ListTubeActive.Count);
         if (lines.Count == 0) return;
@@ -160,7 +162,10 @@ public sealed partial class GameController
             var perLine = upper ? lines[0] : lines[1];
             var place = upper ? i : i - lines[0];
             var y = lines.Count == 1 ? 0 : upper ? LINE_UPPER_Y : LINE_LOWER_Y;
-            m_ListTubeActive[i].SetAnchorPos(new Vector2(GetTubeAnchorPosX(perLine, place), y));
+            var position = new Vector2(GetTubeAnchorPosX(perLine, place), y);
+            var tube = m_ListTubeActive[i];
+            if (animate && tube.Node.ActiveSelf && i < m_ListTubeActive.Count - 1) tube.SlideTo(position);
+            else tube.SetAnchorPos(position);
         }
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class GameController
         if (m_StepStack.Count == 0) return;
         OnBoardTouched();
         var tubes = GamePlay.tubes;
-        foreach (var snapshot in m_StepStack.Pop().tubeDatas) tubes[snapshot.id].SetUndoData(snapshot);
+        foreach (var snapshot in m_StepStack.Pop().tubeDatas) tubes[snapshot.id].SetUndoDataSliding(snapshot);
         m_NumUndo -= 1;
     }
 

@@ -29,6 +29,8 @@ public sealed partial class Tube
     /// </summary>
     public void LiquidOut(bool isLeft, Tube filltube, Action? endAnimAction)
     {
+        FinishMotion();
+        filltube.FinishMotion();
         CountLiquidOut(filltube);
         TakeCapOff();
         var pourCount = m_CountLiquidOut;

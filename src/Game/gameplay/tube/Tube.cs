@@ -176,6 +176,7 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
     /// <summary>Lifts the tube to show it is selected, remembering where it rests.</summary>
     public void AnimChoosetube(Action? afterDoneAction)
     {
+        FinishMotion();
         m_StartPosOrigin = GetAnchorPos(DEFAULT_PIVOT);
         m_StartPivotPosLeft = GetAnchorPos(TopLeftPivot);
         m_StartPivotPosRight = GetAnchorPos(TopRightPivot);
@@ -208,6 +209,7 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
     /// <summary>Places the tube where it rests, its pedestal under it.</summary>
     public void SetAnchorPos(Vector2 anchorPos)
     {
+        FinishMotion();
         m_TubeRect.AnchoredPosition = anchorPos;
         if (pedestals != null) pedestals.AnchoredPosition = anchorPos;
     }
@@ -228,6 +230,7 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
     /// <summary>Stops the tube's animations, each jumping to its end.</summary>
     public void ClearAllAnim()
     {
+        FinishMotion();
         m_TweenTubeRect?.Kill(complete: true);
         m_LiquidOutTween?.Kill(complete: true);
         m_LiquidInTween?.Kill(complete: true);
