@@ -51,7 +51,8 @@ public sealed partial class GameController
                 PayForHint(() => ShowPourHint(hint.Move, version));
                 break;
             case HintKind.NeedsExtraTube:
-                ShowHintMessage(UI.gamePlayUIGroup.adsOneTubeBtn.Transform.WorldCenter, HINT_NEEDS_TUBE_TEXT);
+                var button = UI.gamePlayUIGroup.adsOneTubeBtn.Transform;
+                ShowHintMessage(button.WorldCenter, button.Rect.Height / 2, fromAbove: false, HINT_NEEDS_TUBE_TEXT);
                 break;
             case HintKind.Restart:
                 GamePlay.ShowMessage(HINT_RESTART_TEXT);
@@ -89,13 +90,13 @@ public sealed partial class GameController
             m_TubeOut = null;
             OnClickTube(source);
         }
-        ShowHintMessage(target.Transform.WorldCenter, "");
+        ShowHintMessage(target.Transform.WorldCenter, TUBE_SIZE_Y / 2, fromAbove: true, "");
         Services.PushEvent(new TrackingEvent.HintUsed { payment = Config.hintData.payment });
     }
 
-    private void ShowHintMessage(System.Numerics.Vector2 at, string text)
+    private void ShowHintMessage(System.Numerics.Vector2 at, float halfHeight, bool fromAbove, string text)
     {
-        GamePlay.PointHandAt(at, text);
+        GamePlay.PointHandAt(at, halfHeight, fromAbove, text);
         m_IsHintShown = true;
     }
 

@@ -37,8 +37,10 @@ public class HintTests
         var source = stage.Controller.SelectedTube!;
         Assert.Same(stage.Tube(0), source);
         Assert.True(stage.GamePlay.tuthandRect.Node.ActiveInHierarchy);
-        var hand = stage.GamePlay.tuthandRect.WorldPosition;
-        Assert.Equal(stage.Tube(1).Transform.WorldCenter.X + GamePlayGroup.HAND_FROM_TUBE.X, hand.X, 1f);
+        var tip = stage.GamePlay.HandTip;
+        var target = stage.Tube(1).Transform;
+        Assert.Equal(target.WorldCenter.X, tip.X, 1f);
+        Assert.InRange(tip.Y, target.WorldCenter.Y + TubeLayout.TUBE_SIZE_Y / 2, target.WorldCenter.Y + TubeLayout.TUBE_SIZE_Y / 2 + 100);
         var used = analytics.Events.Single(e => e.Name == "hint_used").Params;
         Assert.Contains("\"level\":1", used.Replace(" ", ""));
         Assert.Contains("\"payment\":\"ad\"", used.Replace(" ", ""));

@@ -20,9 +20,12 @@ public sealed class GamePlayGroup : BaseBehaviour, IGroup
     public static readonly Vector2 HAND_FIRST_TUBE = new(-175, -465);
     public static readonly Vector2 HAND_SECOND_TUBE = new(225, -465);
 
-    /// <summary>Where the hand points from, below a tube's centre; its bounce rises by this much.</summary>
-    public static readonly Vector2 HAND_FROM_TUBE = new(28, -465);
-    public const float HAND_BOUNCE_RISE = 100f;
+    /// <summary>The fingertip lies this far left of the hand sprite's pivot, its top centre.</summary>
+    public const float HAND_TIP_X = -24f;
+
+    /// <summary>Room between the fingertip and what it points at, and how far the hand bounces back from it.</summary>
+    public const float HAND_GAP = 24f;
+    public const float HAND_BOUNCE = 60f;
 
     public Camera mainCamera = null!;
     public DynamicWater2D waterOut = null!;
@@ -47,6 +50,7 @@ public sealed class GamePlayGroup : BaseBehaviour, IGroup
     public void ShowTut(int index)
     {
         KillHandTween();
+        tuthandRect.LocalRotation = 0;
         switch (index)
         {
             case TUT_SECOND_TUBE:
@@ -67,17 +71,26 @@ public sealed class GamePlayGroup : BaseBehaviour, IGroup
         }
     }
 
-    /// <summary>The hand bounces under a point in canvas units (a tube's or a button's centre), with a line of text or none.</summary>
-    public void PointHandAt(Vector2 worldTarget, string text)
+    /// <summary>
+    /// The hand points at something centred on <paramref name="worldTarget"/> (canvas units) and <paramref name="halfHeight"/>
+    /// high: down onto it from above (a tube's mouth) or up at it from below (a button at the top), with a line of text or none.
+    /// </summary>
+    public void PointHandAt(Vector2 worldTarget, float halfHeight, bool fromAbove, string text)
     {
         KillHandTween();
-        tuthandRect.WorldPosition = worldTarget + HAND_FROM_TUBE;
+        var side = fromAbove ? 1f : -1f;
+        tuthandRect.LocalRotation = fromAbove ? 180f : 0f;
+        var tip = worldTarget + new Vector2(0, side * (halfHeight + HAND_GAP));
+        tuthandRect.WorldPosition = tip - new Vector2(-side * HAND_TIP_X, 0);
         var from = tuthandRect.AnchoredPosition;
-        BounceHand(from, from.Y + HAND_BOUNCE_RISE);
+        BounceHand(from, from.Y + side * HAND_BOUNCE);
         tuthandRect.Node.SetActive(true);
         tutTxt.Value = text;
         tutTxt.Node.SetActive(text.Length > 0);
     }
+
+    /// <summary>Where the fingertip is, in canvas units.</summary>
+    public Vector2 HandTip => tuthandRect.TransformPoint(tuthandRect.Rect.Center with { Y = tuthandRect.Rect.YMax } + new Vector2(HAND_TIP_X, 0));
 
     /// <summary>A line of text where the tutorial's stands, without the hand.</summary>
     public void ShowMessage(string text)
