@@ -6,7 +6,8 @@ namespace Pourvana.App.Bench;
 
 /// <summary>
 /// A frame of the game scene in the window under Xvfb with software GL, autoplay running: two screenshot runs of
-/// different lengths, so the start-up they share cancels out of the difference.
+/// different lengths, so the start-up they share cancels out of the difference; then again with the colour-blind
+/// patterns on.
 /// </summary>
 internal sealed class GameWindowBenchmark : IBenchmark
 {
@@ -26,29 +27,38 @@ internal sealed class GameWindowBenchmark : IBenchmark
             report.Add("game_window_frame_ms", double.NaN, "ms");
             return;
         }
-        var shortRun = Quickest(ShortRun);
-        var longRun = Quickest(LongRun);
-        report.Add("game_window_frame_ms", (longRun.Ms - shortRun.Ms) / (LongRun - ShortRun), "ms");
+        var longRun = Quickest(LongRun, patterns: false);
+        report.Add("game_window_frame_ms", (longRun.Ms - Quickest(ShortRun, patterns: false).Ms) / (LongRun - ShortRun), "ms");
         report.Add("game_window_peak_rss_mb", longRun.PeakRssMb, "MB");
+        report.Add("game_window_patterns_frame_ms", (Quickest(LongRun, patterns: true).Ms - Quickest(ShortRun, patterns: true).Ms) / (LongRun - ShortRun), "ms");
     }
 
-    private static (double Ms, double PeakRssMb) Quickest(int frames)
+    private static (double Ms, double PeakRssMb) Quickest(int frames, bool patterns)
     {
         var best = (Ms: double.MaxValue, PeakRssMb: double.NaN);
         for (var i = 0; i < Repeats; i++)
         {
-            var run = TimeRun(frames);
+            var run = TimeRun(frames, patterns);
             if (run.Ms < best.Ms) best = run;
         }
         return best;
     }
 
+    // The game reads the switch from the plain preferences of its data folder, as a player's earlier choice.
+    private static void TurnPatternsOn(string dataDir)
+    {
+        var prefs = new Engine.IO.Preferences(Path.Combine(dataDir, "prefs.json"), new Engine.Log());
+        prefs.SetInt(GamePlayGroup.PATTERNS_KEY, 1);
+        prefs.Save();
+    }
+
     /// <summary>One run's time and the child's peak resident memory.</summary>
-    private static (double Ms, double PeakRssMb) TimeRun(int frames)
+    private static (double Ms, double PeakRssMb) TimeRun(int frames, bool patterns)
     {
         var dir = Directory.CreateTempSubdirectory("pourvana-window-").FullName;
         try
         {
+            if (patterns) TurnPatternsOn(dir);
             var shot = Path.Combine(dir, "shot.png");
             var info = ChildProcess.Window(["autoplay", "--data-dir", dir, "--screenshot", shot, "--frames", frames.ToString(), "--timings"], out _);
             var clock = Stopwatch.StartNew();
