@@ -24,8 +24,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Longest frame the logic is told about, so a stall does not jump the game ahead.</summary>
     public const float MaxDeltaTime = 1f / 3f;
 
-    private const int MinWindowSide = 200;
-
     private const int DefaultScreenshotFrames = 60;
 
     private readonly DesktopHostOptions _options;
@@ -94,7 +92,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new HostException("the window could not be opened (no usable OpenGL 3.3 display)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
+        Raylib.SetWindowMinSize(DesktopHostOptions.MinSide, DesktopHostOptions.MinSide);
         var log = options.Runtime.Log ?? new Log();
         SetIcon(options.IconFile, log);
         if (options.RestorePlacement && options.PlacementFile != null) Restore(WindowPlacement.Load(options.PlacementFile, log));
@@ -117,7 +115,7 @@ public sealed class DesktopHost : IDisposable
 
     private static void Restore(WindowPlacement? placement)
     {
-        if (placement == null || !placement.FitsOn(Monitors(), MinWindowSide)) return;
+        if (placement == null || !placement.FitsOn(Monitors(), DesktopHostOptions.MinSide)) return;
         Raylib.SetWindowSize(placement.Width, placement.Height);
         Raylib.SetWindowPosition(placement.X, placement.Y);
         if (placement.Maximized) Raylib.MaximizeWindow();

@@ -8,6 +8,12 @@ public sealed record DesktopHostOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>The smallest window side: the whole portrait canvas still shows at 300 x 300, if small.</summary>
+    public const int MinSide = 300;
+
+    /// <summary>The largest window side asked for on the command line.</summary>
+    public const int MaxSide = 8192;
+
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public string Title { get; init; } = "Pourvana";

@@ -23,7 +23,7 @@ public sealed class DesktopSdks
         Social = new SocialSdk(runtime.Log, options, Record(runtime, options, SocialSdk.FileName));
         EventAnalytics = new EventAnalyticsSdk(runtime.Log, runtime.Dispatcher, options, Record(runtime, options, EventAnalyticsSdk.FileName));
         Attribution = new AttributionSdk(runtime.Log, options, Record(runtime, options, AttributionSdk.FileName));
-        Purchasing = new PurchasingSdk(runtime, options.Purchasing);
+        Purchasing = new PurchasingSdk(runtime, options.Purchasing, new Overlays.OverlayStyle());
         Notifications = new LocalNotificationsSdk(runtime);
     }
 

@@ -111,6 +111,13 @@ internal sealed class LiveGame : IDisposable
 
     public bool WaitForExit(TimeSpan timeout) => _game.WaitForExit(timeout);
 
+    /// <summary>Ends the game at once, as a crash or a kill would: no pause, no quit.</summary>
+    public void Kill()
+    {
+        _game.Kill(entireProcessTree: true);
+        _game.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!_game.HasExited) _game.Kill(entireProcessTree: true);

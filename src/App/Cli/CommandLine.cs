@@ -1,3 +1,5 @@
+using Pourvana.Engine.Desktop;
+
 namespace Pourvana.App.Cli;
 
 /// <summary>The parsed command line: a sub-command, its positional arguments and the options.</summary>
@@ -95,6 +97,7 @@ internal sealed record CommandLine
     {
         var parts = text.Split('x', 'X');
         if (parts.Length != 2) throw new UsageException($"--size needs WxH, not '{text}'");
-        return (ParseInt("--size width", parts[0], 100, 8192), ParseInt("--size height", parts[1], 100, 8192));
+        const int min = DesktopHostOptions.MinSide, max = DesktopHostOptions.MaxSide;
+        return (ParseInt("--size width", parts[0], min, max), ParseInt("--size height", parts[1], min, max));
     }
 }

@@ -40,6 +40,8 @@ internal static class Commands
                 return ShowcaseCommand.Run(cl);
             case "reminders":
                 return RemindersCommand.Run(cl, output);
+            case "import-theme-colors":
+                return ImportThemeColorsCommand.Run(cl, output);
             case "gallery":
                 return RunWindow(cl, new StartupTimings(), GalleryScene.Build);
             default:

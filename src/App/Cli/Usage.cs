@@ -30,12 +30,15 @@ internal static class Usage
                                              benchmark or only of those named; --verbose adds the
                                              split of the window's start-up
           pourvana reminders                 print the scheduled reminders, soonest first (UTC)
+          pourvana import-theme-colors URL [--out FILE]
+                                             download the theme sheet and write its colours into
+                                             assets/config/themes.json (or FILE); print the changes
 
         Options:
           --editor                           run the editor variant (service mocks)
           --data-dir DIR                     keep the player's files in DIR
                                              (default: $XDG_DATA_HOME/pourvana or ~/.local/share/pourvana)
-          --size WxH                         window size in pixels (default 540x960)
+          --size WxH                         window size in pixels (default 540x960, at least 300x300)
           --screenshot FILE --frames N       render N frames, save a PNG of the window, exit
           --frames N                         render N frames and exit
           --timings                          print where the start-up went after the first frame,

@@ -69,4 +69,17 @@ internal sealed class ShowcaseDirector : Component
         if (tab != ShopItemType.Tube) shop.OnSelectTab(tab);
         if (reveal) _BaseController.UI.GroupEffect.EffectReceiveItem.StartEffect(tab, REVEALED_THEME, null);
     }
+
+    /// <summary>The store's confirmation of the no-ads purchase over the shop's no-ads tab.</summary>
+    public void OpenPurchase()
+    {
+        OpenShop(ShopItemType.NoAds, reveal: false);
+        StartRoutine(BuyNoAdsWhenTheStoreIsReady());
+    }
+
+    private IEnumerator<object?> BuyNoAdsWhenTheStoreIsReady()
+    {
+        yield return Wait.Until(() => _BaseController.Services.IAP().IsInitialized());
+        BaseBehaviour.SingleFind<IAPController>()?.ClickBuyNoAds();
+    }
 }

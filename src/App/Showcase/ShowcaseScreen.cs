@@ -12,6 +12,7 @@ internal sealed record ShowcaseScreen(string Name, Action<ShowcaseDirector> Open
         new("shop-tube", d => d.OpenShop(ShopItemType.Tube, reveal: false)),
         new("shop-theme", d => d.OpenShop(ShopItemType.Theme, reveal: false)),
         new("shop-noads", d => d.OpenShop(ShopItemType.NoAds, reveal: false)),
+        new("purchase", d => d.OpenPurchase()),
         new("reveal", d => d.OpenShop(ShopItemType.Theme, reveal: true)),
         new("settings", d => d.Popups.PopupSetting.Show()),
         new("rating", d => d.Popups.Node.GetComponentInChildren<PopupRating>(includeInactive: true)?.Show()),

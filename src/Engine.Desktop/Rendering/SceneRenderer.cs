@@ -85,12 +85,16 @@ internal sealed class SceneRenderer : IDisposable
         _texts.SetCanvasScale(canvas.Scale);
         _images.LargeArea = LargeArea;
         _stencil.Begin();
-        Clear(canvas, _main?.ClearColor ?? DefaultClearColor);
+        var (x, y, width, height) = CanvasPixels(canvas);
+        var bars = Clear(x, y, width, height, _main?.ClearColor ?? DefaultClearColor);
+        // What reaches past the canvas (confetti, a burst) stays off the bars, as off a phone's screen.
+        if (bars) Raylib.BeginScissorMode(x, y, width, height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling(); // mirrored images turn their quads around
         foreach (var root in _roots) DrawNode(root, toWindow);
         _stencil.End();
         Raylib.EndBlendMode(); // draws the batch, before culling is back on
+        if (bars) Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
         GlNative.Flush(); // a software rasteriser starts on the scene while the GUI is still being recorded
         foreach (var target in _drawn) target.EndFrame();
@@ -107,26 +111,31 @@ internal sealed class SceneRenderer : IDisposable
     public static Matrix3x2 CanvasToWindow(DesignCanvas c) =>
         new(c.Scale, 0, 0, -c.Scale, c.Offset.X, c.Offset.Y + c.Height * c.Scale);
 
-    /// <summary>Black letterbox bars and the camera's colour over the canvas, both as clears (no fill to blend).</summary>
-    private void Clear(DesignCanvas canvas, in EColor color)
+    /// <summary>The canvas' rectangle in window pixels, from the top-left corner.</summary>
+    private static (int X, int Y, int Width, int Height) CanvasPixels(DesignCanvas canvas) =>
+        ((int)MathF.Round(canvas.Offset.X), (int)MathF.Round(canvas.Offset.Y),
+            (int)MathF.Round(canvas.Width * canvas.Scale), (int)MathF.Round(canvas.Height * canvas.Scale));
+
+    /// <summary>
+    /// Black bars and the camera's colour over the canvas, both as clears (no fill to blend); true when the canvas
+    /// leaves bars in the window.
+    /// </summary>
+    private bool Clear(int x, int y, int width, int height, in EColor color)
     {
         var clear = new Raylib_cs.Color(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
-        var width = (int)MathF.Round(canvas.Width * canvas.Scale);
-        var height = (int)MathF.Round(canvas.Height * canvas.Scale);
-        var x = (int)MathF.Round(canvas.Offset.X);
-        var y = (int)MathF.Round(canvas.Offset.Y);
         var windowWidth = Raylib.GetScreenWidth();
         var windowHeight = Raylib.GetScreenHeight();
         if (x <= 0 && y <= 0 && width >= windowWidth && height >= windowHeight)
         {
             _stencil.ClearWithColor(clear);
-            return;
+            return false;
         }
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, windowHeight - (y + height), width, height); // GL counts rows from the bottom
         Raylib.ClearBackground(clear);
         Rlgl.DisableScissorTest();
+        return true;
     }
 
     private void FindCameras(Node node)

@@ -36,6 +36,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return true;
     }
 
+    /// <summary>"#RRGGBB" when opaque, otherwise "#RRGGBBAA", as authored files write colours.</summary>
+    public string ToHtml()
+    {
+        var hex = ToHex();
+        return hex.EndsWith("FF", StringComparison.Ordinal) ? hex[..7] : hex;
+    }
+
     public string ToHex()
     {
         static int Byte(float c) => (int)MathF.Round(Math.Clamp(c, 0f, 1f) * 255f);

@@ -3,7 +3,10 @@ using Pourvana.Engine.Scene;
 
 /// <summary>
 /// Base of the game's components: lookups by type that search once and keep the first answer (null included),
-/// and the game's answer to whether a component takes part.
+/// and the game's answer to whether a component takes part. Lifecycle: a controller or group found by the event bus
+/// implements the bus's lifecycle interfaces (<see cref="IEventAwake"/>, <see cref="IEventStart"/>,
+/// <see cref="IEventUpdate"/> …) and leaves the engine callbacks alone; a view component (a popup, an effect, the
+/// water) overrides the engine callbacks (OnCreated, OnEnabled, OnUpdate …) instead.
 /// </summary>
 public abstract class BaseBehaviour : Component
 {
@@ -69,6 +72,6 @@ public abstract class BaseBehaviour : Component
 
     private static string TypeKey<T>() => typeof(T).FullName ?? typeof(T).Name;
 
-    /// <summary>Forgets the scene-wide answers, so each test starts from a fresh process state.</summary>
-    internal static void ResetForTests() => FindDictionary.Clear();
+    /// <summary>Forgets the scene-wide answers; part of <see cref="GameStatics.Reset"/>.</summary>
+    internal static void ResetStatics() => FindDictionary.Clear();
 }

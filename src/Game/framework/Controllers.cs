@@ -13,6 +13,6 @@ public static class Controllers
     /// <summary>The controller registered under T, or null; never creates one.</summary>
     public static T? Get<T>() where T : class => m_Dict.TryGetValue(typeof(T), out var controller) ? controller as T : null;
 
-    /// <summary>Forgets every controller, so each test starts from a fresh process state.</summary>
-    internal static void ResetForTests() => m_Dict.Clear();
+    /// <summary>Forgets every controller; part of <see cref="GameStatics.Reset"/>.</summary>
+    internal static void ResetStatics() => m_Dict.Clear();
 }

@@ -2,9 +2,12 @@ using Pourvana.Engine.Scene;
 using Pourvana.Engine.Timing;
 
 /// <summary>
-/// The scene's event bus: the one game component that takes the engine's lifecycle callbacks. At creation it
-/// discovers the controllers and groups, waits for consent when the scene asks for it, then forwards awake, start,
-/// frames, pause and quit to the receivers it found and delivers named events to its listeners, in discovery order.
+/// The scene's event bus. At creation it discovers the controllers and groups, waits for consent when the scene asks
+/// for it, then forwards awake, start, frames, pause and quit to the receivers it found and delivers named events to
+/// its listeners, in discovery order. The lifecycle rule: controllers and groups the bus finds take their callbacks
+/// from it through the lifecycle interfaces (<see cref="IEventAwake"/>, <see cref="IEventStart"/>,
+/// <see cref="IEventUpdate"/> …), so their order is the discovery order; view components (popups, effects, water,
+/// buttons) override the engine's callbacks (OnCreated, OnEnabled, OnUpdate …) like any engine component.
 /// </summary>
 public sealed class EventController : Component
 {
@@ -244,8 +247,8 @@ public sealed class EventController : Component
         if (s_Instance.IsAlive()) s_Instance.RaiseEventLocal(gameEvent, param);
     }
 
-    /// <summary>Forgets the bus and the adopted container, so each test starts from a fresh process state.</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets the bus and the adopted container; part of <see cref="GameStatics.Reset"/>.</summary>
+    internal static void ResetStatics()
     {
         s_Instance = null;
         s_StaticObjects = null;

@@ -11,6 +11,9 @@ public sealed class ModuleController : Component
 
     public static ModuleController? instance { get; private set; }
 
+    /// <summary>The sheet downloader below this node, set in the scene.</summary>
+    public _KernoModules.GoogleSheetToCSV? googleSheetToCsv;
+
     protected override void OnCreated()
     {
         if (instance.IsAlive())
@@ -20,7 +23,7 @@ public sealed class ModuleController : Component
         }
         instance = this;
         Node.DontDestroyOnLoad();
-        // TODO(debug, themes): cheatCode and googleSheetToCsv, the first cheat menu and sheet downloader below this node.
+        // TODO(debug): cheatCode, the cheat menu below this node.
         InitConstParam();
     }
 
@@ -31,6 +34,6 @@ public sealed class ModuleController : Component
         RuntimeDefaults.Apply(Runtime, passAllLogs: debugLog || Runtime.App.IsEditor);
     }
 
-    /// <summary>Forgets the surviving instance, so each test starts from a fresh process state.</summary>
-    internal static void ResetForTests() => instance = null;
+    /// <summary>Forgets the surviving instance; part of <see cref="GameStatics.Reset"/>.</summary>
+    internal static void ResetStatics() => instance = null;
 }

@@ -10,6 +10,15 @@ public abstract class Singleton<T> : Component where T : Component, new()
     private static readonly object _lock = new();
     private static bool applicationIsQuitting;
 
+    static Singleton() => GameStatics.AddGenericReset(static () =>
+    {
+        lock (_lock)
+        {
+            _instance = null;
+            applicationIsQuitting = false;
+        }
+    });
+
     /// <summary>The one T; null once a singleton has been destroyed (the application is going away).</summary>
     public static T? Instance
     {

@@ -19,6 +19,6 @@ public static class Utility
         return longSide / shortSide <= TABLET_MAX_ASPECT;
     }
 
-    /// <summary>Forgets the cached answer, so each test starts from a fresh process state.</summary>
-    internal static void ResetForTests() => m_IsTabletDevice = null;
+    /// <summary>Forgets the cached answer; part of <see cref="GameStatics.Reset"/>.</summary>
+    internal static void ResetStatics() => m_IsTabletDevice = null;
 }

@@ -23,7 +23,8 @@ public static class GameScene
     {
         SceneAssetCheck.Require(runtime, assets.Config);
         var scene = runtime.Scenes.Create(SCENE_NAME);
-        scene.CreateNode("ModuleController").AddComponent<ModuleController>();
+        var module = scene.CreateNode("ModuleController");
+        module.AddComponent<ModuleController>().googleSheetToCsv = module.AddChild("GoogleSheetToCSV").AddComponent<_KernoModules.GoogleSheetToCSV>();
 
         var statics = scene.CreateNode("StaticObjects");
         var container = statics.AddComponent<StaticObjectsContainer>();

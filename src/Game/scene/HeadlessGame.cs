@@ -4,11 +4,15 @@ using Pourvana.Engine.Audio;
 using Pourvana.Engine.Hosting;
 using Pourvana.Engine.Scene;
 
-/// <summary>The whole game scene on the headless host, built from the shipped assets: for autoplay, the benchmarks and the scenario tests.</summary>
+/// <summary>
+/// The whole game scene on the headless host, built from the shipped assets, on a process state reset to first use:
+/// for autoplay, the benchmarks and the scenario tests.
+/// </summary>
 public sealed class HeadlessGame
 {
     public HeadlessGame(string? dataDir, bool isEditor = false)
     {
+        GameStatics.Reset();
         var assetsRoot = AssetPaths.FindAssetsRoot();
         Assets = GameAssets.Load(assetsRoot);
         Host = new HeadlessHost(new RuntimeOptions

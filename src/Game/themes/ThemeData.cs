@@ -1,7 +1,7 @@
 using Pourvana.Engine.Graphics;
 
 /// <summary>The theme table: one entry per theme with its background layers and colours.</summary>
-public sealed class ThemeData : IConfigAsset
+public sealed partial class ThemeData : IConfigAsset
 {
     public List<Param> listTheme = new();
 

@@ -17,6 +17,9 @@ public static class ListUtils
         Shuffle(list, random);
     }
 
+    /// <summary>A fresh shared generator, as at start-up; part of <see cref="GameStatics.Reset"/>.</summary>
+    internal static void ResetStatics() => SeedRandom = new();
+
     /// <summary>The one shuffle of the game: m elements take exactly m - 1 draws.</summary>
     public static void Shuffle<T>(IList<T> list, SubtractiveRandom random)
     {

@@ -26,6 +26,9 @@ public static class NumberFormatter
     /// <summary>When set, abbreviations give way to scientific notation.</summary>
     public static bool DebugNumberFormat;
 
+    /// <summary>Back to the abbreviations; part of <see cref="GameStatics.Reset"/>.</summary>
+    internal static void ResetStatics() => DebugNumberFormat = false;
+
     /// <summary>d rounded to the given number of significant digits (half to even); d itself when not positive.</summary>
     public static double Round(double d, int digits)
     {

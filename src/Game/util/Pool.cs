@@ -60,8 +60,8 @@ public static class Pool
         foreach (var map in s_ListMap) map.RemoveAll();
     }
 
-    /// <summary>Forgets everything, so each test starts from a fresh process state.</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets everything; part of <see cref="GameStatics.Reset"/>.</summary>
+    internal static void ResetStatics()
     {
         m_Dict.Clear();
         m_DictMap.Clear();

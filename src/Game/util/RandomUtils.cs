@@ -17,4 +17,7 @@ public static class RandomUtils
     }
 
     public static void Shuffle<T>(IList<T> list) => ListUtils.Shuffle(list, rng);
+
+    /// <summary>A fresh shared generator, as at start-up; part of <see cref="GameStatics.Reset"/>.</summary>
+    internal static void ResetStatics() => rng = new();
 }

@@ -14,4 +14,7 @@ public static class StringHelper
         }
         return text;
     }
+
+    /// <summary>Forgets the texts made so far; part of <see cref="GameStatics.Reset"/>.</summary>
+    internal static void ResetStatics() => s_MapNumber.Clear();
 }

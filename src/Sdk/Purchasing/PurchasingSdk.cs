@@ -1,5 +1,6 @@
 using Pourvana.Engine;
 using Pourvana.Engine.Threading;
+using Pourvana.Sdk.Overlays;
 using Pourvana.Sdk.Storage;
 
 namespace Pourvana.Sdk.Purchasing;
@@ -15,6 +16,8 @@ public sealed class PurchasingSdk
     public const string StoreFolder = "store";
     public const string KeyFileName = "receipts.key";
 
+    private readonly Runtime _runtime;
+    private readonly OverlayStyle _overlayStyle;
     private readonly Log _log;
     private readonly MainThreadDispatcher _dispatcher;
     private readonly PurchasingOptions _options;
@@ -23,8 +26,10 @@ public sealed class PurchasingSdk
     private StoreController? _controller;
     private Product? _pending;
 
-    internal PurchasingSdk(Runtime runtime, PurchasingOptions options)
+    internal PurchasingSdk(Runtime runtime, PurchasingOptions options, OverlayStyle overlayStyle)
     {
+        _runtime = runtime;
+        _overlayStyle = overlayStyle;
         _log = runtime.Log;
         _dispatcher = runtime.Dispatcher;
         _options = options;
@@ -38,8 +43,8 @@ public sealed class PurchasingSdk
     /// <summary>Checks the receipts this store signed.</summary>
     public ReceiptSigner Signer { get; }
 
-    /// <summary>Shows the confirmation when purchases are asked of the player; without one such purchases fail.</summary>
-    public IPurchaseDialog? Dialog { get; set; }
+    /// <summary>The confirmation in the window, made the first time a purchase is asked of the player.</summary>
+    public PurchaseDialog? Dialog { get; private set; }
 
     public bool IsInitialized => _controller != null;
 
@@ -102,12 +107,8 @@ public sealed class PurchasingSdk
                 Answer(product, deliver: false, _options.FailReason);
                 break;
             default:
-                if (Dialog == null)
-                {
-                    _log.Error("[PurchasingSdk] no confirmation to show; the purchase fails");
-                    Answer(product, deliver: false, PurchaseFailureReason.PurchasingUnavailable);
-                }
-                else Dialog.Ask(product, bought => Answer(product, bought, PurchaseFailureReason.UserCancelled));
+                Dialog ??= new PurchaseDialog(_runtime, _overlayStyle, _options.Dialog);
+                Dialog.Ask(product, bought => Answer(product, bought, PurchaseFailureReason.UserCancelled));
                 break;
         }
     }

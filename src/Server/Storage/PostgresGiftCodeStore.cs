@@ -18,17 +18,31 @@ public sealed class PostgresGiftCodeStore(string connectionString) : SqlGiftCode
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) => await _dataSource.OpenConnectionAsync(ct);
 
-    /// <summary>One call of the database's spend function: a statement of its own, so one transaction.</summary>
-    public override async Task<GiftReward?> SpendAsync(string code, string player, DateTimeOffset now, CancellationToken ct = default)
+    /// <summary>The batch as calls of the database's spend function, sent in one round trip and committed once.</summary>
+    protected override async Task<GiftReward?[]> WriteSpendsAsync(IReadOnlyList<PendingSpend> batch)
     {
-        await using var connection = await OpenAsync(ct);
-        await using var spend = Command(connection, null, "SELECT coins, skin, theme FROM spend_gift_code(@code, @player, @now)",
-            [("@code", code), ("@player", player), ("@now", now.ToUnixTimeSeconds())]);
-        await using var reader = await spend.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct)
-            ? new GiftReward(reader.GetInt64(0), OptionalInt(reader, 1), OptionalInt(reader, 2))
-            : null;
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var tx = await connection.BeginTransactionAsync();
+        await using var calls = new NpgsqlBatch(connection, tx);
+        foreach (var spend in batch)
+        {
+            calls.BatchCommands.Add(new NpgsqlBatchCommand("SELECT coins, skin, theme FROM spend_gift_code($1, $2, $3)")
+            {
+                Parameters = { new() { Value = spend.Code }, new() { Value = spend.Player }, new() { Value = spend.Now.ToUnixTimeSeconds() } },
+            });
+        }
+        var rewards = new GiftReward?[batch.Count];
+        await using (var reader = await calls.ExecuteReaderAsync())
+        {
+            for (var i = 0; i < batch.Count; i++)
+            {
+                if (await reader.ReadAsync()) rewards[i] = RewardOf(reader);
+                await reader.NextResultAsync();
+            }
+        }
+        await tx.CommitAsync();
+        return rewards;
     }
 
-    public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
+    protected override ValueTask CloseAsync() => _dataSource.DisposeAsync();
 }

@@ -11,6 +11,10 @@ public abstract class SqlGiftCodeStore : IGiftCodeStore
 {
     private const string COLUMNS = "code, coins, skin, theme, max_uses, per_player, expires_at, revoked, uses, created_at";
 
+    private readonly SpendQueue _spends;
+
+    protected SqlGiftCodeStore() => _spends = new SpendQueue(WriteSpendsAsync);
+
     /// <summary>An open connection of the pool.</summary>
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
 
@@ -23,7 +27,14 @@ public abstract class SqlGiftCodeStore : IGiftCodeStore
     /// <summary>Waits for this process's turn to write, where the database prefers writers one at a time.</summary>
     protected virtual ValueTask<IDisposable?> WriteTurnAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);
 
-    public abstract ValueTask DisposeAsync();
+    /// <summary>Lets the queued spends finish, then closes the database's connections.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        await _spends.DisposeAsync();
+        await CloseAsync();
+    }
+
+    protected abstract ValueTask CloseAsync();
 
     public async Task MigrateAsync(CancellationToken ct = default)
     {
@@ -88,33 +99,50 @@ public abstract class SqlGiftCodeStore : IGiftCodeStore
         return await ExecuteAsync(connection, null, "UPDATE gift_codes SET revoked = 1 WHERE code = @code", ct, ("@code", code)) == 1;
     }
 
-    public virtual async Task<GiftReward?> SpendAsync(string code, string player, DateTimeOffset now, CancellationToken ct = default)
+    public Task<GiftReward?> SpendAsync(string code, string player, DateTimeOffset now, CancellationToken ct = default) =>
+        _spends.SpendAsync(code, player, now);
+
+    /// <summary>
+    /// Writes a batch of spends in one transaction, each inside a savepoint of its own. The player's count comes
+    /// first: the code's row lock is then taken last, and each spend re-reads the counts the ones before it left.
+    /// </summary>
+    protected virtual async Task<GiftReward?[]> WriteSpendsAsync(IReadOnlyList<PendingSpend> batch)
     {
-        using var turn = await WriteTurnAsync(ct);
-        await using var connection = await OpenAsync(ct);
-        await using var tx = await connection.BeginTransactionAsync(ct);
-        // The player's count first: the code's row lock, which orders every spend of a hot code, is then held
-        // only from its update to the commit, and each waiting spend re-reads the count it left.
+        const string SAVEPOINT = "spend";
+        var rewards = new GiftReward?[batch.Count];
+        using var turn = await WriteTurnAsync(CancellationToken.None);
+        await using var connection = await OpenAsync(CancellationToken.None);
+        await using var tx = await connection.BeginTransactionAsync();
+        for (var i = 0; i < batch.Count; i++)
+        {
+            await tx.SaveAsync(SAVEPOINT);
+            rewards[i] = await SpendOneAsync(connection, tx, batch[i]);
+            if (rewards[i] == null) await tx.RollbackAsync(SAVEPOINT);
+            else await tx.ReleaseAsync(SAVEPOINT);
+        }
+        await tx.CommitAsync();
+        return rewards;
+    }
+
+    private static async Task<GiftReward?> SpendOneAsync(DbConnection connection, DbTransaction tx, PendingSpend spend)
+    {
         var counted = await ExecuteAsync(connection, tx,
             """
             INSERT INTO gift_code_players (code, player, uses) SELECT code, @player, 1 FROM gift_codes WHERE code = @code
             ON CONFLICT (code, player) DO UPDATE SET uses = gift_code_players.uses + 1
             WHERE gift_code_players.uses < (SELECT per_player FROM gift_codes WHERE code = @code)
             """,
-            ct, ("@code", code), ("@player", player));
-        GiftReward? reward = null;
-        if (counted == 1)
-        {
-            await using var spend = Command(connection, tx,
-                "UPDATE gift_codes SET uses = uses + 1 WHERE code = @code AND revoked = 0 AND uses < max_uses AND (expires_at IS NULL OR expires_at > @now) RETURNING coins, skin, theme",
-                [("@code", code), ("@now", now.ToUnixTimeSeconds())]);
-            await using var reader = await spend.ExecuteReaderAsync(ct);
-            if (await reader.ReadAsync(ct)) reward = new GiftReward(Convert.ToInt64(reader.GetValue(0)), OptionalInt(reader, 1), OptionalInt(reader, 2));
-        }
-        if (reward == null) await tx.RollbackAsync(ct);
-        else await tx.CommitAsync(ct);
-        return reward;
+            CancellationToken.None, ("@code", spend.Code), ("@player", spend.Player));
+        if (counted != 1) return null;
+        await using var update = Command(connection, tx,
+            "UPDATE gift_codes SET uses = uses + 1 WHERE code = @code AND revoked = 0 AND uses < max_uses AND (expires_at IS NULL OR expires_at > @now) RETURNING coins, skin, theme",
+            [("@code", spend.Code), ("@now", spend.Now.ToUnixTimeSeconds())]);
+        await using var reader = await update.ExecuteReaderAsync();
+        return await reader.ReadAsync() ? RewardOf(reader) : null;
     }
+
+    /// <summary>The reward of a row whose first three columns are coins, skin and theme.</summary>
+    protected static GiftReward RewardOf(DbDataReader r) => new(Convert.ToInt64(r.GetValue(0)), OptionalInt(r, 1), OptionalInt(r, 2));
 
     public async Task PingAsync(CancellationToken ct = default)
     {

@@ -34,12 +34,10 @@ public sealed class SqliteGiftCodeStore : SqlGiftCodeStore
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
     {
+        // A write lock held by another process (the codes command beside a running server) is waited out by the
+        // provider's own retries, up to the command time-out.
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(ct);
-        // Another process (the codes command beside a running server) may hold the write lock for a moment.
-        using var busy = connection.CreateCommand();
-        busy.CommandText = "PRAGMA busy_timeout = 5000";
-        await busy.ExecuteNonQueryAsync(ct);
         return connection;
     }
 
@@ -49,7 +47,7 @@ public sealed class SqliteGiftCodeStore : SqlGiftCodeStore
         return new Turn(_writeTurn);
     }
 
-    public override ValueTask DisposeAsync()
+    protected override ValueTask CloseAsync()
     {
         SqliteConnection.ClearAllPools();
         _writeTurn.Dispose();

@@ -96,10 +96,13 @@ public class Transform2DTests
 
     [Theory]
     [InlineData(1080, 1920, 1920f, 0f, 0f)]
-    [InlineData(1080, 2400, 2400f, 0f, 0f)]
-    [InlineData(900, 900, 1080f, 0f, 0f)]
-    [InlineData(1600, 900, 1080f, 350f, 0f)]
-    public void The_canvas_is_1080_wide_and_letterboxes_wide_windows(int w, int h, float canvasHeight, float barX, float barY)
+    [InlineData(540, 960, 1920f, 0f, 0f)]
+    [InlineData(1080, 2400, 2400f, 0f, 0f)] // taller than 9:16: the canvas grows
+    [InlineData(900, 900, 1920f, 196.875f, 0f)] // square and wider: the portrait canvas, bars at the sides
+    [InlineData(1600, 900, 1920f, 546.875f, 0f)]
+    [InlineData(1280, 720, 1920f, 437.5f, 0f)]
+    [InlineData(300, 300, 1920f, 65.625f, 0f)]
+    public void The_canvas_is_1080_wide_at_least_portrait_tall_with_bars_beside_it_in_wider_windows(int w, int h, float canvasHeight, float barX, float barY)
     {
         NewNode(out var host);
         host.Resize(w, h);

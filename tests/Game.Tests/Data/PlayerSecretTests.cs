@@ -6,7 +6,7 @@ namespace Pourvana.Game.Tests.Data;
 
 public class PlayerSecretTests
 {
-    public PlayerSecretTests() => FreshGame.ResetStatics();
+    public PlayerSecretTests() => GameStatics.Reset();
 
     [Fact]
     public void A_fresh_record_gets_its_defaults_after_init()

@@ -6,7 +6,7 @@ namespace Pourvana.Game.Tests.Gameplay;
 
 public class GameSwitchesTests
 {
-    public GameSwitchesTests() => FreshGame.ResetStatics();
+    public GameSwitchesTests() => GameStatics.Reset();
 
     [Theory]
     [InlineData(0, 5, 0, 0, 7, 90f)]

@@ -5,7 +5,7 @@ namespace Pourvana.Game.Tests.Gameplay;
 
 public class ResourceLookupTests
 {
-    public ResourceLookupTests() => FreshGame.ResetStatics();
+    public ResourceLookupTests() => GameStatics.Reset();
 
     [Fact]
     public void Ball_sets_follow_the_players_choice_and_minus_1_means_it()

@@ -25,7 +25,7 @@ public class GameSceneTests
     [Fact]
     public void A_configuration_naming_a_sprite_that_no_manifest_lists_stops_the_build_naming_the_field()
     {
-        FreshGame.ResetStatics();
+        GameStatics.Reset();
         var root = AssetPaths.FindAssetsRoot();
         var assets = GameAssets.Load(root);
         assets.Config.gameResources.themeData.listTheme[2].backgroundTile = "bg_nowhere";

@@ -132,7 +132,7 @@ public class ABTestTests
     [InlineData(9, true, false, 3f)]
     public void The_current_test_s_group_sets_the_pour_switches(int group, bool dynamicPour, bool enhanced, float tweenScale)
     {
-        FreshGame.ResetStatics();
+        GameStatics.Reset();
         new ABTestController().UpdateAbValue20200623(group);
 
         var game = Pool.Get<global::Game>();

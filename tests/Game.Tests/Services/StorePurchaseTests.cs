@@ -85,6 +85,36 @@ public sealed class StorePurchaseTests : IDisposable
     }
 
     [Fact]
+    public void The_confirmation_shows_product_and_price_and_buys_only_on_Buy()
+    {
+        var stage = Start(ServicesScene.QuickPurchases with { Confirmation = PurchaseConfirmation.Ask });
+        stage.Host.Tap(stage.UI.gamePlayUIGroup.settingBtn.Node);
+        var settings = stage.UI.GroupPopup.PopupSetting;
+
+        stage.Host.Tap(settings.buttonNoAds.Node);
+        var dialog = stage.Sdks.Purchasing.Dialog!;
+        Assert.True(dialog.IsShown);
+        var texts = dialog.Root.GetComponentsInChildren<Pourvana.Engine.UI.Text>().Select(t => t.Value).ToList();
+        Assert.Contains("Remove Ads", texts);
+        Assert.Contains("$1.99", texts);
+        // The confirmation takes every tap: the settings' shop button beneath it does nothing.
+        stage.Host.Tap(settings.buttonShop.Node);
+        Assert.False(stage.UI.GroupPopup.PopupShopTab.Node.ActiveSelf);
+
+        stage.Host.Tap(dialog.CancelButton.Node);
+        Assert.True(stage.Host.RunUntil(() => !Iap.loadingIap!.ActiveSelf), "the loading overlay stayed up after Cancel");
+        Assert.False(dialog.IsShown);
+        Assert.False(stage.Player.isNoAds);
+        Assert.True(stage.Log.Contains("user cancelled"));
+
+        stage.Host.Tap(settings.buttonNoAds.Node);
+        stage.Host.Tap(dialog.BuyButton.Node);
+        Assert.True(stage.Host.RunUntil(() => HasNoAds(stage)), "Buy did not grant no-ads");
+        Assert.False(dialog.IsShown);
+        Assert.False(Iap.loadingIap!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_purchase_survives_the_game_being_killed_before_any_pause()
     {
         var first = Start();

@@ -8,7 +8,7 @@ internal sealed class FreshGame
 {
     public FreshGame(RuntimeOptions? options = null, int width = HeadlessHost.DefaultWidth, int height = HeadlessHost.DefaultHeight)
     {
-        ResetStatics();
+        GameStatics.Reset();
         Host = new HeadlessHost(options, width, height);
         Host.Runtime.Log.AddSink(Log);
     }
@@ -16,15 +16,4 @@ internal sealed class FreshGame
     public HeadlessHost Host { get; }
     public MemoryLogSink Log { get; } = new();
     public Runtime Runtime => Host.Runtime;
-
-    /// <summary>Every process-wide registry of the game back to its first-use state.</summary>
-    public static void ResetStatics()
-    {
-        EventController.ResetForTests();
-        Controllers.ResetForTests();
-        Pool.ResetForTests();
-        BaseBehaviour.ResetForTests();
-        ModuleController.ResetForTests();
-        Utility.ResetForTests();
-    }
 }

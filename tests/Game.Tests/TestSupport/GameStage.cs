@@ -17,7 +17,6 @@ internal sealed class GameStage : IDisposable
     /// <param name="sdks">How the stand-ins behave; by default <see cref="UnattendedSdks"/>.</param>
     public GameStage(string? dataDir = null, bool editor = true, Action<HeadlessGame>? beforeStart = null, SdkOptions? sdks = null)
     {
-        FreshGame.ResetStatics();
         if (dataDir == null) _ownedDataDir = dataDir = Directory.CreateTempSubdirectory("pourvana-stage-").FullName;
         DataDir = dataDir;
         Game = new HeadlessGame(dataDir, editor);

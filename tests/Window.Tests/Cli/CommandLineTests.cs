@@ -50,6 +50,7 @@ public class CommandLineTests
     [InlineData("frobnicate")]
     [InlineData("--size", "wide")]
     [InlineData("--size", "10x10")]
+    [InlineData("--size", "299x960")]
     [InlineData("--frames", "-3")]
     [InlineData("--data-dir")]
     [InlineData("level", "--colors", "14")]

@@ -10,5 +10,5 @@ internal sealed class ColorJsonConverter : JsonConverter<Color>
         throw new ConfigFieldException(reader.Path, "must be a colour written \"#RRGGBB\" or \"#RRGGBBAA\"");
     }
 
-    public override void WriteJson(JsonWriter writer, Color value, JsonSerializer serializer) => writer.WriteValue(value.ToHex());
+    public override void WriteJson(JsonWriter writer, Color value, JsonSerializer serializer) => writer.WriteValue(value.ToHtml());
 }

@@ -19,4 +19,9 @@ public static class GameConfigLoader
         new GameConfigValidator(reader).Validate(config);
         return config;
     }
+
+    /// <summary>One asset file read on its own, for a tool that changes it and writes it back with <see cref="ConfigWriter"/>.</summary>
+    /// <exception cref="ConfigException">The file cannot be read or is not a T.</exception>
+    public static T ReadAsset<T>(string path) where T : class =>
+        new ConfigReader(Path.GetDirectoryName(Path.GetFullPath(path))!).Read<T>(Path.GetFileName(path));
 }
