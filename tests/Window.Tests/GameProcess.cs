@@ -22,6 +22,12 @@ internal static class GameProcess
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
+    /// <summary>
+    /// A command prefix that starts the next command with SIGINT, SIGTERM and SIGHUP at their defaults: a test run started
+    /// in the background (or under nohup) passes them on ignored, and a game that inherits them ignored keeps them so.
+    /// </summary>
+    public static readonly string[] DefaultQuitSignals = ["env", "--default-signal=INT,TERM,HUP"];
+
     /// <summary>Runs the game in a window (on a virtual display when there is none) and waits for it to end.</summary>
     public static Result RunWindowed(params string[] args) => Run(Windowed([DotnetHost, GameDll, .. args]), environment: null);
 

@@ -17,6 +17,7 @@ internal sealed class LiveGame : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("live-game").FullName;
     private readonly Process _game;
     private readonly Task<string> _stderr;
+    private readonly int _pid;
     private readonly string _display;
     private readonly string _xauthority;
     private readonly string _window;
@@ -25,8 +26,8 @@ internal sealed class LiveGame : IDisposable
     {
         DataDir = Path.Combine(_dir, "data");
         var displayFile = Path.Combine(_dir, "display");
-        // The shell notes the display xvfb-run chose, then becomes the game.
-        var info = GameProcess.Windowed(["/bin/sh", "-c", "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0.tmp\" && mv \"$0.tmp\" \"$0\" && exec \"$@\"",
+        // The shell notes its pid and the display xvfb-run chose, then becomes the game.
+        var info = GameProcess.Windowed(["/bin/sh", "-c", "printf '%s\\n%s\\n%s\\n' \"$$\" \"$DISPLAY\" \"$XAUTHORITY\" > \"$0.tmp\" && mv \"$0.tmp\" \"$0\" && exec \"$@\"",
             displayFile, GameProcess.DotnetHost, GameProcess.GameDll, "--data-dir", DataDir, .. args]);
         _game = GameProcess.Start(info, environment: null);
         _stderr = _game.StandardError.ReadToEndAsync();
@@ -35,7 +36,7 @@ internal sealed class LiveGame : IDisposable
         {
             WaitUntil(() => File.Exists(displayFile), "the virtual display to start");
             var lines = File.ReadAllLines(displayFile);
-            (_display, _xauthority) = (lines[0], lines.Length > 1 ? lines[1] : "");
+            (_pid, _display, _xauthority) = (int.Parse(lines[0]), lines[1], lines.Length > 2 ? lines[2] : "");
             _window = Run("search", "--sync", "--onlyvisible", "--name", "^Pourvana$").Split('\n')[0].Trim();
         }
         catch
@@ -120,6 +121,13 @@ internal sealed class LiveGame : IDisposable
 
     public void Dispose()
     {
+        // Asked to quit, the game ends and xvfb-run takes its display down; killed, a display could outlive the run.
+        if (!_game.HasExited && _pid > 0)
+        {
+            using var quit = Process.Start("kill", ["-TERM", _pid.ToString()]);
+            quit.WaitForExit();
+            _game.WaitForExit(TimeSpan.FromSeconds(30));
+        }
         if (!_game.HasExited) _game.Kill(entireProcessTree: true);
         _game.WaitForExit();
         _game.Dispose();

@@ -12,13 +12,16 @@ public class QuitSignalTests
     public void A_quit_signal_ends_the_running_game_with_exit_code_0(string signal)
     {
         var dir = Directory.CreateTempSubdirectory("signal").FullName;
+        Process? game = null;
         try
         {
             var pidFile = Path.Combine(dir, "pid");
-            // The shell writes its pid and becomes the game, so the signal reaches the game and not xvfb-run.
+            // The shell writes its pid and becomes the game, so the signal reaches the game and not xvfb-run. A test run
+            // started in the background inherits these signals ignored, and the game rightly keeps them so: they are put
+            // back to their defaults for the game, as a terminal would have them.
             var info = GameProcess.Windowed(["/bin/sh", "-c", "echo $$ > \"$0\"; exec \"$@\"", pidFile,
-                GameProcess.DotnetHost, GameProcess.GameDll, "gallery", "--data-dir", dir]);
-            using var game = GameProcess.Start(info, environment: null);
+                .. GameProcess.DefaultQuitSignals, GameProcess.DotnetHost, GameProcess.GameDll, "gallery", "--data-dir", dir]);
+            game = GameProcess.Start(info, environment: null);
             var stderr = game.StandardError.ReadToEndAsync();
             _ = game.StandardOutput.ReadToEndAsync();
             var pid = WaitForWindow(pidFile, game);
@@ -28,6 +31,10 @@ public class QuitSignalTests
         }
         finally
         {
+            // Whatever went wrong, no game, Xvfb or xvfb-run outlives the test: a leftover holds on to whatever the test
+            // run had open (a lock of the caller, for one).
+            if (game is { HasExited: false }) game.Kill(entireProcessTree: true);
+            game?.Dispose();
             Directory.Delete(dir, recursive: true);
         }
     }

@@ -22,7 +22,8 @@ internal static class Usage
                                              temporary data folder unless --data-dir is given
           pourvana showcase SCREEN [options] {Wrapped("open one screen: " + ShowcaseScreen.Names)}
           pourvana level N [--seed S] [--colors C]
-                                             print generated level N as JSON
+                                             print level N as the game shows it to a new player
+                                             (JSON); --seed or --colors generate one instead
           pourvana solve N [--seed S] [--colors C]
                                              print a solution of level N as JSON
           pourvana bench [NAME ...] [--verbose]

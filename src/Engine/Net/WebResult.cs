@@ -6,6 +6,12 @@ namespace Pourvana.Engine.Net;
 /// </summary>
 public sealed record WebResult(bool Success, int StatusCode, string Text, string? Error)
 {
+    /// <summary>How much of a reply goes into one log line; a reply may be megabytes of anything.</summary>
+    public const int MaxLoggedText = 200;
+
+    /// <summary>The reply as one short clean line, for the log.</summary>
+    public string TextForLog => ShortText.OneLine(Text, MaxLoggedText);
+
     internal static WebResult Succeeded(int statusCode, string body) => new(true, statusCode, body, null);
 
     internal static WebResult Failed(int statusCode, string error, string body = "") => new(false, statusCode, body, error);

@@ -67,7 +67,8 @@ public sealed partial class GameController
         Services.PushEvent(new TrackingEvent.PlayLevel());
 
         if (player.isAddOneTube) AddOneMoreTube();
-        ui.gamePlayUIGroup.DisableAdTubeBtn(player.isAddOneTube);
+        // A level that already stands on every tube of the screen has none to give.
+        ui.gamePlayUIGroup.DisableAdTubeBtn(player.isAddOneTube || !HasSpareTube);
 
         if (!m_IsTutorial)
         {
@@ -96,6 +97,9 @@ public sealed partial class GameController
         var gap = (DesignCanvas.DesignWidth - countPerLine * TUBE_SIZE_X) / (countPerLine + 1);
         return index * TUBE_SIZE_X + gap * (index + 1) - DesignCanvas.DesignWidth / 2 + TUBE_SIZE_X / 2;
     }
+
+    /// <summary>Whether the screen has a tube the level does not use, for the extra one.</summary>
+    public bool HasSpareTube => m_LevelData.numberTube < GamePlay.tubes.Length;
 
     /// <summary>The one extra empty tube of the level, after the others, and the tubes laid out again.</summary>
     public void AddOneMoreTube()

@@ -182,7 +182,8 @@ public sealed partial class GameController
 
     private void OnClickAddTube()
     {
-        if (m_IsLockClick) return;
+        // No ad is shown, and no reward spent, for a tube that cannot be given.
+        if (m_IsLockClick || !HasSpareTube) return;
         Services.ShowRewardAds(OnAddTubeRewarded, null, true);
     }
 

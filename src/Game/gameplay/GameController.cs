@@ -23,8 +23,11 @@ public sealed partial class GameController : _BaseController, IController, IEven
     /// <summary>Moving on to a shown level up to this one never shows an ad or the no-ads offer.</summary>
     public const int LAST_LEVEL_WITHOUT_ADS = 2;
 
-    /// <summary>{"level": the shown level} as it was when the controller was made; the settings popup sends it.</summary>
-    public readonly Dictionary<string, object> DefaultLevelParam = new() { [LEVEL_PARAM] = Pool.Get<PlayerSecret>().levelUser };
+    /// <summary>
+    /// {"level": the shown level}, read when asked: built with the controller it would hold the blank record's level 1,
+    /// as the stored record loads later. The settings popup sends it.
+    /// </summary>
+    public Dictionary<string, object> DefaultLevelParam => new() { [LEVEL_PARAM] = PlayerData.levelUser };
 
     /// <summary>Where the coins fly while the shop is open: the coin effect's destination as the scene set it.</summary>
     private Node? m_DefaultEffectCoinClaim;

@@ -54,7 +54,15 @@ public static class NumberFormatter
         for (var k = _maxNumber; k >= 1; k--)
         {
             var magnitude = Math.Pow(10, 3 * k);
-            if (num >= magnitude) return (num / magnitude).ToString("0.##", CultureInfo.InvariantCulture) + _suffixes[k - 1];
+            if (num < magnitude) continue;
+            var scaled = num / magnitude;
+            // A power of 1000 that lands a hair below the computed power would read "1000" of the suffix below.
+            if (k < _maxNumber && Math.Round(scaled, 2) >= 1000)
+            {
+                scaled /= 1000;
+                k++;
+            }
+            return scaled.ToString("0.##", CultureInfo.InvariantCulture) + _suffixes[k - 1];
         }
         return ToInvariantCultureString(num);
     }

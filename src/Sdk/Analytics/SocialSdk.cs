@@ -12,8 +12,11 @@ public sealed class SocialSdk
 
     private readonly Log _log;
     private readonly SdkOptions _options;
+    private readonly object _gate = new();
     private volatile bool _isInitialized;
-    private int _initStarted;
+
+    // Who waits for the start-up under way; null when none is.
+    private List<Action?>? _waiting;
 
     internal SocialSdk(Log log, SdkOptions options, JsonLinesFile record)
     {
@@ -26,19 +29,39 @@ public sealed class SocialSdk
 
     internal JsonLinesFile Record { get; }
 
-    /// <summary>Starts the SDK; <paramref name="onInitComplete"/> runs on a worker thread when it is done, successful or not.</summary>
+    /// <summary>
+    /// Starts the SDK; <paramref name="onInitComplete"/> runs on a worker thread when it is done, successful or not. Every
+    /// call is answered: one during a start-up with that start-up, one after a success at once, one after a failure with
+    /// a new attempt.
+    /// </summary>
     public void Init(Action? onInitComplete)
     {
-        if (Interlocked.Exchange(ref _initStarted, 1) == 1)
+        lock (_gate)
         {
-            _log.Warning("[SocialSdk] Init called again; ignored");
-            return;
+            if (_isInitialized)
+            {
+                Task.Run(() => onInitComplete?.Invoke());
+                return;
+            }
+            if (_waiting != null)
+            {
+                _waiting.Add(onInitComplete);
+                return;
+            }
+            _waiting = [onInitComplete];
         }
         Task.Run(async () =>
         {
             await Task.Delay(_options.SocialInitDelay).ConfigureAwait(false);
-            _isInitialized = _options.SocialInitSucceeds;
-            onInitComplete?.Invoke();
+            List<Action?> callers;
+            lock (_gate)
+            {
+                _isInitialized = _options.SocialInitSucceeds;
+                callers = _waiting!;
+                _waiting = null;
+            }
+            if (!_isInitialized) _log.Warning("[SocialSdk] start-up failed; a later Init tries again");
+            foreach (var caller in callers) caller?.Invoke();
         });
     }
 

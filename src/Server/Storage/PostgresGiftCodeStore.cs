@@ -10,7 +10,9 @@ public sealed class PostgresGiftCodeStore(string connectionString) : SqlGiftCode
     /// <summary>Key of the advisory lock that lets one instance migrate while the others wait.</summary>
     private const long MIGRATION_LOCK = 0x706f757276616e61;
 
-    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(connectionString);
+    // The store keeps no session state, so a pooled connection needs no reset and may keep its prepared statements.
+    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(
+        new NpgsqlConnectionStringBuilder(connectionString) { NoResetOnClose = true, MaxAutoPrepare = 16 }.ConnectionString);
 
     protected override string? MigrationLockSql => $"SELECT pg_advisory_xact_lock({MIGRATION_LOCK})";
 

@@ -238,3 +238,19 @@ public sealed class LoopbackServerTests
         for (var i = 0; i < 200; i++) new LoopbackServer(_ => []).Dispose();
     }
 }
+
+public sealed class WebResultTests
+{
+    [Fact]
+    public void A_reply_goes_into_the_log_as_one_short_clean_line()
+    {
+        var huge = new WebResult(true, 200, "{\"ip\":\"1.2.3.4\",\r\n\t\"note\":\"" + new string('y', 1_000_000) + "\"}", null);
+
+        var line = huge.TextForLog;
+
+        Assert.StartsWith("{\"ip\":\"1.2.3.4\", \"note\":\"yyy", line);
+        Assert.Equal(WebResult.MaxLoggedText + 1, line.Length);
+        Assert.EndsWith("…", line);
+        Assert.Equal("", new WebResult(true, 200, " \r\n ", null).TextForLog);
+    }
+}

@@ -147,4 +147,24 @@ public class MoneyAndAdsTests
         Assert.True(stage.Screen.adsOneTubeBtn.Interactable);
         Assert.False(stage.Screen.disableAdTube.ActiveSelf);
     }
+
+    [Fact]
+    public void A_level_on_every_tube_of_the_screen_offers_no_extra_tube_and_spends_no_ad_on_one()
+    {
+        using var stage = new GameStage();
+        // Thirteen colours and two empty tubes: all fifteen tubes of the screen.
+        var tubes = Enumerable.Range(0, 13).Select(c => new[] { c, c, (c + 1) % 13, (c + 1) % 13 }).ToArray();
+        stage.Lay(GameController.MAX_TUBES, tubes);
+        stage.Log.Clear();
+
+        stage.Host.Tap(stage.Screen.adsOneTubeBtn.Node);
+        stage.Host.RunFrames(3);
+
+        Assert.False(stage.Screen.adsOneTubeBtn.Interactable);
+        Assert.True(stage.Screen.disableAdTube.ActiveSelf);
+        Assert.False(stage.Player.isAddOneTube);
+        Assert.Equal(GameController.MAX_TUBES, stage.Controller.ActiveTubes.Count);
+        Assert.False(stage.Log.Contains("show_reward_ad_add_tube"));
+        Assert.False(stage.Log.Contains("", Pourvana.Engine.LogType.Error));
+    }
 }

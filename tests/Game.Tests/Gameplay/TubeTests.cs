@@ -168,11 +168,15 @@ public class TubeTests
         Assert.Equal([false, false, true, false, false, false], tube.tubeImage.pedestalGroup.Select(p => p.Node.ActiveSelf));
         Assert.Equal(84, tube.tubeImage.activePedestalHeight);
 
-        // A hidden tube shows no pedestal height; re-applying keeps the skin.
+        // A hidden tube keeps its pedestal's height, for when it shows again; re-applying keeps the skin.
         tube.Node.SetActive(false);
         tube.tubeImage.SetTubeSkin();
-        Assert.Equal(0, tube.tubeImage.activePedestalHeight);
+        Assert.Equal(84, tube.tubeImage.activePedestalHeight);
         Assert.Equal("tube_3", tube.tubeImage.tube.Sprite!.Name);
+        // A pedestal image switched off counts as none.
+        tube.tubeImage.pedestalGroup[2].Enabled = false;
+        tube.tubeImage.SetTubeSkin();
+        Assert.Equal(0, tube.tubeImage.activePedestalHeight);
 
         Assert.Throws<ArgumentOutOfRangeException>(() => tube.SetTubeSkin(TubeStage.SKIN_COUNT));
     }

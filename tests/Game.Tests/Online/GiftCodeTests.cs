@@ -223,6 +223,22 @@ public sealed class GiftCodeTests : IDisposable
     }
 
     [Fact]
+    public void A_hostile_reply_shows_as_one_short_clean_line()
+    {
+        // The message as JSON escapes: line breaks, a terminal colour code, a bell, a tab, a line separator, 5000 more.
+        var message = "Refused\\r\\n\\u001b[31mred\\u0007\\ttab\\u2028" + new string('x', 5000) + "\\nsecond line";
+        _checkReply = Json($$"""{"status":"invalid","message":"{{message}}"}""");
+
+        Confirm("WELCOME2025");
+        Assert.True(WaitForReply());
+
+        var hint = Popup.txtHint.Value;
+        Assert.StartsWith("Refused [31mred tab xxx", hint);
+        Assert.True(hint.Length <= GiftCodeController.MAX_HINT_LENGTH + 1, $"{hint.Length} characters");
+        Assert.DoesNotContain(hint, c => char.IsControl(c) || c == '\u2028');
+    }
+
+    [Fact]
     public void Showing_the_popup_again_clears_the_field_and_the_hint()
     {
         Popup.giftCodeInputField.Value = "HALF-TYPED";

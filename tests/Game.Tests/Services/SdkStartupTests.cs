@@ -41,6 +41,12 @@ public class SdkStartupTests
 
         Assert.False(answer);
         Assert.Equal(SdkState.NotInit, module.GetState());
+
+        // The second try is answered too.
+        answer = null;
+        module.Init(ok => answer = ok);
+        Assert.True(Pump(() => answer != null), "the second start-up was never answered");
+        Assert.False(answer);
     }
 
     [Fact]

@@ -131,6 +131,21 @@ public sealed class GameOverScreenTests : IDisposable
         Assert.Equal(before + 200, _scene.Player.money);
     }
 
+    [Fact]
+    public void On_the_tap_anywhere_screen_the_x10_claim_leaves_a_tap_anywhere_area_to_continue()
+    {
+        _scene.Switches.gameOverScreenVersion = GroupGameOver.VERSION_FULL_SCREEN_TAP;
+        _scene.Player.unlockedTube = [0, 1, 2, 3, 4, 5];
+        var screen = WinWith(0.9f, 0.2f);
+        _scene.Host.RunSeconds(0.6f);
+        Assert.False(screen.buttonNext.Node.Find(GroupGameOver.FULL_SCREEN_CLICK_NODE)!.ActiveSelf);
+
+        _scene.Host.Tap(screen.buttonGetGift.Node);
+
+        Assert.Equal("Tap to continue", UiStage.Caption(screen.buttonNext));
+        Assert.True(screen.buttonNext.Node.Find(GroupGameOver.FULL_SCREEN_CLICK_NODE)!.ActiveSelf);
+    }
+
     public static TheoryData<int, bool, bool, string, bool> NextButtonLooks => new()
     {
         // version, full bar, no-ads offer due with keep-watching on, label, highlighted (v1) or full-screen area shown (v2)

@@ -27,6 +27,18 @@ public sealed class SettingsAndRatingTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_events_carry_the_level_being_played_not_the_one_at_start()
+    {
+        _scene.LayOutShownLevel(37);
+        _scene.Host.RunFrame();
+
+        _scene.OpenSettings();
+
+        var shown = Assert.Single(_scene.Analytics.Events, e => e.Name == PopupSetting.SETTING_POPUP_SHOW);
+        Assert.Contains("\"level\":37", shown.Params);
+    }
+
+    [Fact]
     public void The_switches_flip_their_setting_and_mark_and_report_the_new_state()
     {
         _scene.Player.isSoundOn = true;

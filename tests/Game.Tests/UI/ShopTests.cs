@@ -32,6 +32,23 @@ public class ShopTests
     }
 
     [Fact]
+    public void Owned_tube_pictures_stand_on_their_pedestals_at_every_opening_whatever_they_were_before()
+    {
+        using var scene = new UiStage();
+        scene.Player.unlockedTube = [0];
+        var cells = Cells(scene.OpenShop(), ShopItemType.Tube);
+        scene.Host.Tap(scene.Shop.buttonClose!.Node);
+
+        // Cells locked at the last refresh are owned at the next opening.
+        scene.Player.unlockedTube = [0, 1, 2, 3, 4, 5];
+        scene.OpenShop();
+
+        foreach (var cell in cells)
+            foreach (var icon in cell.itemContent.imageTubeIcon)
+                Assert.Equal(icon.pedestalGroup[icon.tubeSkinIndex].Transform.Size.Y / 5, icon.Transform.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
     public void Tapping_an_owned_tube_selects_it_for_every_tube_and_closes_the_shop_while_the_selected_one_cannot_be_tapped()
     {
         using var scene = new UiStage();

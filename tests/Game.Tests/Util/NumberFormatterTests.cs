@@ -17,6 +17,20 @@ public class NumberFormatterTests
     public void Abbreviations_use_magnitude_suffixes(double value, string text) => Assert.Equal(text, NumberFormatter.MinifyFormat(value));
 
     [Fact]
+    public void Every_power_of_a_thousand_reads_1_of_its_own_suffix()
+    {
+        Assert.Equal("1ck", NumberFormatter.MinifyFormat(1e201));
+        var suffixes = new List<string> { "K", "M", "B", "T" };
+        foreach (var first in "abc")
+            foreach (var second in "abcdefghijklmnopqrstuvwxyz") suffixes.Add($"{first}{second}");
+        for (var k = 1; k <= suffixes.Count; k++)
+        {
+            var value = double.Parse($"1e{3 * k}", System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal("1" + suffixes[k - 1], NumberFormatter.MinifyFormat(value));
+        }
+    }
+
+    [Fact]
     public void Integer_and_float_inputs_abbreviate_alike_and_debug_mode_shows_scientific_notation()
     {
         Assert.Equal("1.5K", NumberFormatter.MinifyFormat(1500L));

@@ -13,7 +13,8 @@ public class AutoplaySignalTests
         var dir = Directory.CreateTempSubdirectory("pourvana-signal-").FullName;
         try
         {
-            var info = new ProcessStartInfo(GameProcess.DotnetHost, [GameProcess.GameDll, "autoplay", "--headless", "--data-dir", dir])
+            string[] command = [.. GameProcess.DefaultQuitSignals, GameProcess.DotnetHost, GameProcess.GameDll, "autoplay", "--headless", "--data-dir", dir];
+            var info = new ProcessStartInfo(command[0], command[1..])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -9,7 +9,7 @@ public sealed class TubeImage : BaseBehaviour
     /// <summary>One pedestal per tube skin, by skin index.</summary>
     public List<Image> pedestalGroup = new();
 
-    /// <summary>Height of the shown pedestal; 0 when none is shown.</summary>
+    /// <summary>Height of the skin's pedestal; 0 when it has none switched on. Whether the picture itself is on screen does not count.</summary>
     public float activePedestalHeight;
 
     /// <summary>The skin index applied last.</summary>
@@ -27,7 +27,8 @@ public sealed class TubeImage : BaseBehaviour
         foreach (var pedestal in pedestalGroup) pedestal.Node.SetActive(false);
         var shown = pedestalGroup[index];
         shown.Node.SetActive(true);
-        activePedestalHeight = shown.IsActiveAndEnabled ? shown.Transform.Size.Y : 0;
+        // Its own switches only: a picture laid out while its shop cell is hidden must stand as high once shown.
+        activePedestalHeight = shown.Node.ActiveSelf && shown.Enabled ? shown.Transform.Size.Y : 0;
     }
 
     /// <summary>Applies the skin applied last again.</summary>

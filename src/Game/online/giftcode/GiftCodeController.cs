@@ -1,3 +1,4 @@
+using Pourvana.Engine;
 using Pourvana.Engine.Net;
 
 /// <summary>
@@ -131,11 +132,12 @@ public sealed class GiftCodeController : _BaseController, IController, IEventSta
         popup.txtHint.Value = reason;
     }
 
+    // The server's words, as one clean short line: a reply may hold control characters, escapes and many lines.
     private static void ShowHint(string text)
     {
-        text = text.Trim();
-        if (text.Length == 0) return;
-        Popup.txtHint.Value = text.Length > MAX_HINT_LENGTH ? text[..MAX_HINT_LENGTH] : text;
+        var line = ShortText.OneLine(text, MAX_HINT_LENGTH);
+        if (line.Length == 0) return;
+        Popup.txtHint.Value = line;
     }
 
     private static void SetLoading(bool show) => SingleFind<IAPController>()?.loadingIap?.SetActive(show);

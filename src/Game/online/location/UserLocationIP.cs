@@ -57,7 +57,7 @@ public sealed class UserLocationIP : IUserLocation
             callback?.Invoke(false);
             yield break;
         }
-        log.Info(result.Text);
+        log.Info(result.TextForLog);
         CountryInfoIP? info;
         try { info = m_Jsoner.FromJson<CountryInfoIP>(result.Text); }
         catch (Newtonsoft.Json.JsonException) { info = null; }

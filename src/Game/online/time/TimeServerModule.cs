@@ -97,7 +97,7 @@ public sealed class TimeServerModule : ITimeServer
         }
         else
         {
-            Log.Info("TimeServer: " + result.Text);
+            Log.Info("TimeServer: " + result.TextForLog);
             outcome = TryTakeServerTime(result.Text);
         }
         RaiseCallbacks(callback, outcome);

@@ -150,7 +150,10 @@ public sealed class GroupGameOver : BaseBehaviour
             moneyLevelGift *= ALL_COINS_MULTIPLIER;
             levelGiftProgress.textMoney.Value = moneyLevelGift.ToString();
             buttonGetGift.Node.SetActive(false);
-            SetLabel(buttonNext, game.gameOverScreenVersion == VERSION_FULL_SCREEN_TAP ? TEXT_TAP_TO_CONTINUE : TEXT_NEXT);
+            var isFullScreenTap = game.gameOverScreenVersion == VERSION_FULL_SCREEN_TAP;
+            SetLabel(buttonNext, isFullScreenTap ? TEXT_TAP_TO_CONTINUE : TEXT_NEXT);
+            // "Tap to continue" needs the tap-anywhere area, which the full gift bar had hidden.
+            if (isFullScreenTap) buttonNext.Node.Find(FULL_SCREEN_CLICK_NODE)?.SetActive(true);
         }
         else
         {

@@ -121,7 +121,7 @@ public sealed class PopupSetting : BasePopup
         InitSettingButton();
     }
 
-    // The settings events go with the game controller's level parameters, one dictionary for every push.
+    // The settings events go with the game controller's level parameters: the level being played.
     private void PushSettingEvent(string eventName) =>
         ServicesController.PushEvent(eventName, 1, GameController?.DefaultLevelParam);
 }
