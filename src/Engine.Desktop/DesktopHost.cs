@@ -24,8 +24,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Longest frame the logic is told about, so a stall does not jump the game ahead.</summary>
     public const float MaxDeltaTime = 1f / 3f;
 
-    private const int DefaultScreenshotFrames = 60;
-
     private readonly DesktopHostOptions _options;
     private readonly TextureCache _textures;
     private readonly FontCache _fonts;
@@ -39,7 +37,7 @@ public sealed class DesktopHost : IDisposable
     private bool _closed;
     private bool _firstFrameDone;
 
-    private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, Task<SpritePages> pages, FontCatalog fonts, SoundCatalog sounds)
+    private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, Task<SpritePages> pages, Task<PreparedGui> gui, FontCatalog fonts, SoundCatalog sounds)
     {
         _options = options;
         var startup = options.Startup;
@@ -57,7 +55,7 @@ public sealed class DesktopHost : IDisposable
             _fonts = new FontCache(fonts, Runtime.Log);
             startup.Mark("fonts");
             _renderer = new SceneRenderer(Runtime, _textures, _fonts);
-            _gui = new ImGuiGui(Runtime.Log, fonts.Default.File);
+            _gui = new ImGuiGui(gui.GetAwaiter().GetResult());
             Runtime.Gui = _gui;
             _input = new DesktopInput(Runtime, _gui);
             startup.Mark("gui");
@@ -81,8 +79,10 @@ public sealed class DesktopHost : IDisposable
         var fonts = FontCatalog.Load(Path.Combine(options.AssetsRoot, "fonts", "fonts.json"));
         var sounds = SoundCatalog.Load(Path.Combine(options.AssetsRoot, "sounds", "manifest.json"));
         if (!Display.IsAvailable()) throw new HostException(Display.MissingMessage);
-        // The sprites are decoded and laid out while the window opens.
+        // The sprites are decoded and laid out, and the GUI's glyphs rasterised, while the window opens.
         var pages = SpritePages.PrepareAsync(sprites);
+        if (options.Runtime.Log == null) options = options with { Runtime = options.Runtime with { Log = new Log() } };
+        var gui = ImGuiGui.PrepareAsync(options.Runtime.Log!, fonts.Default.File);
         options.Startup.Mark("catalogs");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // its warnings (tall glyphs and the like) are not the player's business
         var flags = ConfigFlags.ResizableWindow;
@@ -97,7 +97,7 @@ public sealed class DesktopHost : IDisposable
         SetIcon(options.IconFile, log);
         if (options.RestorePlacement && options.PlacementFile != null) Restore(WindowPlacement.Load(options.PlacementFile, log));
         options.Startup.Mark("window");
-        return new DesktopHost(options, sprites, pages, fonts, sounds);
+        return new DesktopHost(options, sprites, pages, gui, fonts, sounds);
     }
 
     private static void SetIcon(string? file, Log log)
@@ -155,12 +155,11 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         var capture = _options.ScreenshotFile;
-        var frames = capture != null ? _options.Frames ?? DefaultScreenshotFrames : _options.Frames;
         for (var frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose() || _input.QuitPressed || _signals.Requested || Runtime.App.QuitRequested) break;
-            var last = frame >= frames;
-            RunFrame(frames != null ? FixedStep : Math.Min(Raylib.GetFrameTime(), MaxDeltaTime), last ? capture : null);
+            var last = capture != null && frame >= _options.Frames;
+            RunFrame(capture != null ? FixedStep : Math.Min(Raylib.GetFrameTime(), MaxDeltaTime), last ? capture : null);
             if (frame == 1) _options.FirstFramePresented?.Invoke();
             if (last) break;
         }

@@ -35,8 +35,7 @@ public sealed record DesktopHostOptions
     /// <summary>When set, render <see cref="Frames"/> frames with a fixed step, save the window as a PNG here and stop.</summary>
     public string? ScreenshotFile { get; init; }
 
-    /// <summary>Frames a screenshot run renders; without a screenshot, how many to render before stopping (null: until closed).</summary>
-    public int? Frames { get; init; }
+    public int Frames { get; init; } = 60;
 
     /// <summary>Wait for the display's refresh and the frame-rate target; off for screenshots and measurements.</summary>
     public bool Paced { get; init; } = true;

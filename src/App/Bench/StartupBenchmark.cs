@@ -72,7 +72,8 @@ internal sealed class StartupBenchmark : IBenchmark
         var dir = Directory.CreateTempSubdirectory("pourvana-first-frame-").FullName;
         try
         {
-            var info = ChildProcess.Window(["--frames", "1", "--timings", "--data-dir", dir], out var wrapped);
+            // The screenshot goes after the second frame, so it is no part of the first.
+            var info = ChildProcess.Window(["--screenshot", Path.Combine(dir, "shot.png"), "--frames", "2", "--timings", "--data-dir", dir], out var wrapped);
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(info)!;
             string? line;

@@ -101,8 +101,8 @@ internal static class Commands
                 RestorePlacement = !cl.SizeGiven,
                 Runtime = options,
                 ScreenshotFile = cl.Screenshot,
-                Frames = cl.Frames,
-                Paced = cl.Frames == null,
+                Frames = cl.Frames ?? 1,
+                Paced = cl.Screenshot == null,
                 Startup = startup,
                 FirstFramePresented = cl.Timings ? () => PrintLine(TimingsPrefix + startup.ToJson()) : null,
             });

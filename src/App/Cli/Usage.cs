@@ -41,7 +41,6 @@ internal static class Usage
                                              (default: $XDG_DATA_HOME/pourvana or ~/.local/share/pourvana)
           --size WxH                         window size in pixels (default 540x960, at least 300x300)
           --screenshot FILE --frames N       render N frames, save a PNG of the window, exit
-          --frames N                         render N frames and exit
           --timings                          print where the start-up went after the first frame,
                                              and the peak memory on exit (one JSON line each)
           -h, --help                         show this help

@@ -28,7 +28,7 @@ internal static class GalleryScene
         var root = scene.CreateNode("Gallery");
         root.Transform.StretchToParent();
         root.AddComponent<Camera>().ClearColor = GalleryColors.Clear;
-        Picture(Stretch(root, "Background"), sprites.Get("bg_space"), Color.White);
+        Picture(Stretch(root, "Background"), sprites.Get("bg_space"), Color.White).Node.AddComponent<Backdrop>();
 
         var title = Place(root, "Title", position: new(L.TitleCenter.X, -L.TitleCenter.Y), size: new(1000, 110), anchor: Anchor.TopLeft);
         Label(title, "Pourvana", "bold", 84, Color.White);

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Text;
 using ImGuiNET;
 using Raylib_cs;
@@ -23,6 +24,14 @@ internal sealed unsafe class GuiFonts : IDisposable
     private readonly ImFont*[] _fonts = new ImFont*[AtlasSizes.Length];
     private Texture2D _texture;
 
+    private byte* _alpha;
+    private int _width;
+    private int _height;
+
+    /// <summary>
+    /// Rasterises the atlas into the current ImGui context's font atlas; touches no GL, so it may run off the main
+    /// thread while the window opens. <see cref="Upload"/> makes its texture.
+    /// </summary>
     public GuiFonts(Log log, string? fontPath)
     {
         var atlas = ImGuiNative.igGetIO()->Fonts;
@@ -30,26 +39,38 @@ internal sealed unsafe class GuiFonts : IDisposable
         if (!face) AddDefault(atlas);
         byte* pixels;
         int width, height, bytesPerPixel;
-        ImGuiNative.ImFontAtlas_GetTexDataAsRGBA32(atlas, &pixels, &width, &height, &bytesPerPixel);
+        ImGuiNative.ImFontAtlas_GetTexDataAsAlpha8(atlas, &pixels, &width, &height, &bytesPerPixel);
         if (pixels == null && face)
         {
             log.Warning($"{fontPath}: the GUI font could not be rasterised; using the built-in font.");
             ImGuiNative.ImFontAtlas_Clear(atlas);
             AddDefault(atlas);
-            ImGuiNative.ImFontAtlas_GetTexDataAsRGBA32(atlas, &pixels, &width, &height, &bytesPerPixel);
+            ImGuiNative.ImFontAtlas_GetTexDataAsAlpha8(atlas, &pixels, &width, &height, &bytesPerPixel);
         }
-        var image = new Image
+        _alpha = pixels;
+        (_width, _height) = (width, height);
+    }
+
+    /// <summary>Makes the atlas texture (on the GL thread, the context current) and lets ImGui drop its pixels.</summary>
+    public void Upload()
+    {
+        var atlas = ImGuiNative.igGetIO()->Fonts;
+        // White with the glyphs' coverage as alpha, as grey and alpha: half the memory of RGBA, the same colours.
+        var greyAlpha = (byte*)NativeMemory.Alloc((nuint)(_width * _height * 2));
+        try
         {
-            Data = pixels,
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        _texture = Raylib.LoadTextureFromImage(image);
+            for (var i = 0; i < _width * _height; i++) (greyAlpha[2 * i], greyAlpha[2 * i + 1]) = (255, _alpha[i]);
+            var image = new Image { Data = greyAlpha, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            _texture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(greyAlpha);
+        }
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         ImGuiNative.ImFontAtlas_SetTexID(atlas, (IntPtr)_texture.Id);
         ImGuiNative.ImFontAtlas_ClearTexData(atlas);
+        _alpha = null;
         ImGuiNative.igGetIO()->FontDefault = _fonts[0];
     }
 

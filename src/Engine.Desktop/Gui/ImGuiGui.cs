@@ -59,10 +59,17 @@ public sealed unsafe class ImGuiGui : IGui, IDisposable
     /// <summary>Creates the ImGui context and bakes the font atlas; needs the Raylib window to be open.</summary>
     /// <param name="log">Where a missing or broken font is reported.</param>
     /// <param name="fontPath">The text face (TrueType or OpenType); null or unusable falls back to ImGui's own font.</param>
-    public ImGuiGui(Log log, string? fontPath)
+    public ImGuiGui(Log log, string? fontPath) : this(Prepare(log, fontPath))
     {
-        _context = ImGuiNative.igCreateContext(null);
+    }
+
+    /// <summary>Takes a context prepared by <see cref="PrepareAsync"/>; needs the Raylib window to be open.</summary>
+    internal ImGuiGui(PreparedGui prepared)
+    {
+        _context = prepared.Context;
         ImGuiNative.igSetCurrentContext(_context);
+        _fonts = prepared.Fonts;
+        _fonts.Upload();
         var io = ImGuiNative.igGetIO();
         // No imgui.ini: every rectangle comes from the game.
         io->IniFilename = null;
@@ -70,9 +77,21 @@ public sealed unsafe class ImGuiGui : IGui, IDisposable
         io->ConfigWindowsMoveFromTitleBarOnly = 1;
         GuiSkin.Apply(ImGuiNative.igGetStyle());
         _input = new RaylibGuiInput(io);
-        _fonts = new GuiFonts(log, fontPath);
         ScreenSize = CurrentScreen();
         Array.Fill(_scrolls, Unset);
+    }
+
+    /// <summary>
+    /// The context and its font atlas, rasterised off the main thread (the slow part, and free of GL) while the window
+    /// opens; nothing else may use ImGui meanwhile.
+    /// </summary>
+    internal static Task<PreparedGui> PrepareAsync(Log log, string? fontPath) => Task.Run(() => Prepare(log, fontPath));
+
+    private static PreparedGui Prepare(Log log, string? fontPath)
+    {
+        var context = ImGuiNative.igCreateContext(null);
+        ImGuiNative.igSetCurrentContext(context);
+        return new PreparedGui(context, new GuiFonts(log, fontPath));
     }
 
     public Vector2 ScreenSize { get; private set; }

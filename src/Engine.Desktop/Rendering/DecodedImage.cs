@@ -2,30 +2,44 @@ using Raylib_cs;
 
 namespace Pourvana.Engine.Desktop.Rendering;
 
-/// <summary>An image file decoded to premultiplied RGBA8 in managed memory, or why it could not be.</summary>
-internal readonly record struct DecodedImage(string File, int Width, int Height, byte[] Pixels, bool IsOpaque, string? Problem)
+/// <summary>An image file decoded to premultiplied RGBA8 in native memory (freed on dispose), or why it could not be.</summary>
+internal sealed unsafe class DecodedImage : IDisposable
 {
-    /// <summary>Decodes a file; touches no GL, so any thread may call it.</summary>
-    public static unsafe DecodedImage Load(string file)
+    private Raylib_cs.Image _image;
+
+    private DecodedImage(string file, Raylib_cs.Image image, bool isOpaque, string? problem)
     {
-        if (!System.IO.File.Exists(file)) return Failed(file, "the image file is missing");
-        var image = Raylib.LoadImage(file);
-        if (!Raylib.IsImageValid(image)) return Failed(file, "cannot be read as an image");
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            var opaque = HasNoTransparency(pixels);
-            Raylib.ImageAlphaPremultiply(ref image);
-            return new DecodedImage(file, image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray(), opaque, null);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        File = file;
+        _image = image;
+        IsOpaque = isOpaque;
+        Problem = problem;
     }
 
-    private static DecodedImage Failed(string file, string problem) => new(file, 0, 0, [], false, problem);
+    public string File { get; }
+    public int Width => _image.Width;
+    public int Height => _image.Height;
+    public bool IsOpaque { get; }
+    public string? Problem { get; }
+
+    public ReadOnlySpan<byte> Pixels => _image.Data == null ? [] : new ReadOnlySpan<byte>(_image.Data, _image.Width * _image.Height * 4);
+
+    /// <summary>Decodes a file; touches no GL, so any thread may call it.</summary>
+    public static DecodedImage Load(string file)
+    {
+        if (!System.IO.File.Exists(file)) return new DecodedImage(file, default, false, "the image file is missing");
+        var image = Raylib.LoadImage(file);
+        if (!Raylib.IsImageValid(image)) return new DecodedImage(file, default, false, "cannot be read as an image");
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var opaque = HasNoTransparency(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+        Raylib.ImageAlphaPremultiply(ref image);
+        return new DecodedImage(file, image, opaque, null);
+    }
+
+    public void Dispose()
+    {
+        if (_image.Data != null) Raylib.UnloadImage(_image);
+        _image = default;
+    }
 
     private static bool HasNoTransparency(ReadOnlySpan<byte> pixels)
     {

@@ -42,9 +42,11 @@ internal sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, face.Codepoints.Length, pixelSize, GlyphPadding, SkylinePacking);
-        // Premultiplied like every other texture of the scene pass: white glyphs whose colour is their coverage.
-        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref atlas);
+        // Premultiplied like every other texture of the scene pass: white glyphs whose colour is their coverage,
+        // kept as grey and alpha (GL repeats the grey into red, green and blue), half the memory of RGBA.
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+        var pixels = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (var i = 0; i < pixels.Length; i += 2) pixels[i] = pixels[i + 1];
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -15,6 +15,7 @@ namespace Pourvana.Engine.Desktop.Rendering;
 /// Draws the scene tree in hierarchy order (the loaded scene, then the persistent nodes; a node before its
 /// children, siblings in order): off-screen cameras into their render textures first, then the main camera's
 /// clear colour over the canvas, images, raw images, labels, meshes, particles and carets, with masks clipping their subtrees.
+/// A <see cref="Backdrop"/> drawn first is shown as one opaque picture, composed again only when it changes.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -38,6 +39,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshPainter _meshes;
     private readonly ParticlePainter _particles;
     private readonly MaskStencil _stencil;
+    private readonly MaskScissor _scissor = new();
+    private readonly BackdropPicture _backdrop = new();
     private readonly DrawBatch _batch = new();
     private readonly List<Node> _roots = new();
     private readonly List<Camera> _offscreen = new();
@@ -46,6 +49,9 @@ internal sealed class SceneRenderer : IDisposable
     private long _frame;
     private Camera? _main;
     private Matrix3x2 _canvasToWindow;
+    private EColor _clearColor;
+    private bool _painted;
+    private bool _composing;
 
     public SceneRenderer(Runtime runtime, TextureCache textures, FontCache fonts)
     {
@@ -85,16 +91,18 @@ internal sealed class SceneRenderer : IDisposable
         _texts.SetCanvasScale(canvas.Scale);
         _images.LargeArea = LargeArea;
         _stencil.Begin();
+        _clearColor = _main?.ClearColor ?? DefaultClearColor;
+        _painted = false;
         var (x, y, width, height) = CanvasPixels(canvas);
-        var bars = Clear(x, y, width, height, _main?.ClearColor ?? DefaultClearColor);
+        var bars = Clear(x, y, width, height, _clearColor);
         // What reaches past the canvas (confetti, a burst) stays off the bars, as off a phone's screen.
-        if (bars) Raylib.BeginScissorMode(x, y, width, height);
+        _scissor.Begin(bars ? (x, y, width, height) : null);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling(); // mirrored images turn their quads around
         foreach (var root in _roots) DrawNode(root, toWindow);
         _stencil.End();
         Raylib.EndBlendMode(); // draws the batch, before culling is back on
-        if (bars) Raylib.EndScissorMode();
+        _scissor.End();
         Rlgl.EnableBackfaceCulling();
         GlNative.Flush(); // a software rasteriser starts on the scene while the GUI is still being recorded
         foreach (var target in _drawn) target.EndFrame();
@@ -105,6 +113,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _stencil.Dispose();
         _batch.Dispose();
+        _backdrop.Dispose();
     }
 
     /// <summary>Canvas units (y up) to window pixels (y down), letterbox offset included.</summary>
@@ -163,6 +172,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (!node.ActiveInHierarchy) return;
         if (node.GetComponent<Camera>() is { Enabled: true, IsOffscreen: true }) return;
+        if (!_painted && !_composing && node.GetComponent<Backdrop>() is { Enabled: true } && ShowBackdrop(node, parentToWindow)) return;
         var t = node.Transform;
         var m = t.LocalMatrix * parentToWindow;
         var rect = t.Rect;
@@ -191,6 +201,7 @@ internal sealed class SceneRenderer : IDisposable
             var c = components[i];
             if (!c.Enabled || c.IsDestroyed) continue;
             _painter.Transform = m;
+            if (c is Graphic or MeshRenderer or ParticleSystem) _painted = true;
             switch (c)
             {
                 case Image image when image != maskImage || mask!.ShowMaskGraphic:
@@ -222,6 +233,7 @@ internal sealed class SceneRenderer : IDisposable
             _stencil.BeginShape(entering: true);
             _images.DrawShape(maskImage, rect);
             _stencil.EndShape(entering: true);
+            _scissor.Push(rect, m);
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(children[i], m);
@@ -232,7 +244,42 @@ internal sealed class SceneRenderer : IDisposable
             _stencil.BeginShape(entering: false);
             _images.DrawShape(maskImage, rect);
             _stencil.EndShape(entering: false);
+            _scissor.Pop();
         }
+    }
+
+    /// <summary>
+    /// Shows a backdrop as one opaque window-sized quad, composed first when it changed: the clear, then its images,
+    /// as the window would have drawn them. False when the subtree cannot be kept as a picture.
+    /// </summary>
+    private bool ShowBackdrop(Node node, in Matrix3x2 parentToWindow)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (!_backdrop.Layers.Collect(node, parentToWindow, _clearColor, width, height)) return false;
+        if (!_backdrop.Layers.IsUnchanged)
+        {
+            _backdrop.BeginCompose(width, height);
+            var (x, y, w, h) = CanvasPixels(_runtime.Canvas);
+            Clear(x, y, w, h, _clearColor);
+            _scissor.Apply(); // the clear leaves no box behind
+            _composing = true;
+            DrawNode(node, parentToWindow);
+            _composing = false;
+            _backdrop.EndCompose();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Local units up from the window's bottom edge; the picture is stored bottom row first, as render targets are.
+        _painter.Transform = new Matrix3x2(1, 0, 0, -1, 0, height);
+        _painter.SetColor(EColor.White);
+        _painter.SetTexture(_backdrop.Texture);
+        _painter.Quad(new ERect(0, 0, width, height), 0, 1, 1, 0);
+        Rlgl.DrawRenderBatchActive();
+        GlNative.Flush(); // the heaviest fill of a frame: painted while the rest is still being recorded
+        Rlgl.EnableColorBlend();
+        _painted = true;
+        return true;
     }
 
     /// <summary>Premultiplied, a fully transparent graphic would add nothing.</summary>

@@ -55,17 +55,24 @@ internal sealed class SpritePages
         foreach (var s in sprites.All.Where(IsLarge)) ImageFiles.CheckHeader(s.File);
         var files = small.Select(s => s.File).Distinct(StringComparer.Ordinal).ToList();
         var decoded = new DecodedImage[files.Count];
-        Parallel.For(0, files.Count, i => decoded[i] = DecodedImage.Load(files[i]));
-        if (decoded.FirstOrDefault(d => d.Problem != null) is { Problem: { } problem } bad) throw new AssetException(bad.File, problem);
-        var byFile = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (var i = 0; i < files.Count; i++)
+        try
         {
-            byFile[files[i]] = i;
-            if (decoded[i].IsOpaque) pages.Opaque.Add(files[i]);
+            Parallel.For(0, files.Count, i => decoded[i] = DecodedImage.Load(files[i]));
+            if (decoded.FirstOrDefault(d => d.Problem != null) is { Problem: { } problem } bad) throw new AssetException(bad.File, problem);
+            var byFile = new Dictionary<string, int>(StringComparer.Ordinal);
+            for (var i = 0; i < files.Count; i++)
+            {
+                byFile[files[i]] = i;
+                if (decoded[i].IsOpaque) pages.Opaque.Add(files[i]);
+            }
+            pages.Pack(small.Where(s => s.HasBorder).ToList(), decoded, byFile, mipmaps: false);
+            pages.Pack(small.Where(s => !s.HasBorder).ToList(), decoded, byFile, mipmaps: true);
+            return pages;
         }
-        pages.Pack(small.Where(s => s.HasBorder).ToList(), decoded, byFile, mipmaps: false);
-        pages.Pack(small.Where(s => !s.HasBorder).ToList(), decoded, byFile, mipmaps: true);
-        return pages;
+        finally
+        {
+            foreach (var d in decoded) d?.Dispose();
+        }
     }
 
     private void Pack(List<Sprite> sprites, DecodedImage[] decoded, Dictionary<string, int> byFile, bool mipmaps)
@@ -76,18 +83,19 @@ internal sealed class SpritePages
         foreach (var f in files.Where(f => decoded[f].Width > MaxCellSize || decoded[f].Height > MaxCellSize).ToList())
         {
             var d = decoded[f];
-            Uploads.Add(Prepared(d.Pixels, d.Width, d.Height, mipmaps));
+            Uploads.Add(mipmaps
+                ? new Upload(d.Width, d.Height, MipChain.LevelCount(d.Width, d.Height), MipChain.Build(d.Pixels, d.Width, d.Height))
+                : new Upload(d.Width, d.Height, 1, d.Pixels.ToArray()));
             foreach (var s in sprites.Where(s => byFile[s.File] == f)) Places[s] = new Place(Uploads.Count - 1, 0, 0, d.Width, d.Height);
             files.Remove(f);
         }
         var sizes = files.Select(f => (decoded[f].Width, decoded[f].Height)).Append((WhiteSize, WhiteSize)).ToList();
         var white = Enumerable.Repeat((byte)255, WhiteSize * WhiteSize * 4).ToArray();
         var (composed, placements) = AtlasComposer.Compose(sizes, i => i < files.Count ? decoded[files[i]].Pixels : white,
-            PageSize, Padding);
+            PageSize, Padding, roomForMipmaps: mipmaps);
         var first = Uploads.Count;
-        var ready = new Upload[composed.Count];
-        Parallel.For(0, composed.Count, i => ready[i] = Prepared(composed[i].Pixels, composed[i].Width, composed[i].Height, mipmaps));
-        Uploads.AddRange(ready);
+        if (mipmaps) Parallel.ForEach(composed, page => MipChain.FillLevels(page.Pixels, page.Width, page.Height));
+        Uploads.AddRange(composed.Select(p => new Upload(p.Width, p.Height, mipmaps ? MipChain.LevelCount(p.Width, p.Height) : 1, p.Pixels)));
         for (var i = 0; i < files.Count; i++)
         {
             var at = placements[i];
@@ -96,8 +104,4 @@ internal sealed class SpritePages
         }
         if (mipmaps) White = new Place(first + placements[^1].Page, placements[^1].X, placements[^1].Y, WhiteSize, WhiteSize);
     }
-
-    private static Upload Prepared(byte[] pixels, int width, int height, bool mipmaps) => mipmaps
-        ? new Upload(width, height, MipChain.LevelCount(width, height), MipChain.Build(pixels, width, height))
-        : new Upload(width, height, 1, pixels);
 }

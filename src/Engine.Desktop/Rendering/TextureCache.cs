@@ -51,9 +51,12 @@ internal sealed class TextureCache : IDisposable
     /// A sprite's texture; <paramref name="shrunk"/> says it is about to be drawn smaller than its own size, so a
     /// large sprite loaded without mipmaps gets them now.
     /// </summary>
-    public TextureRegion Get(Sprite sprite, bool shrunk = false)
+    public TextureRegion Get(Sprite sprite, bool shrunk = false) =>
+        _bySprite.TryGetValue(sprite, out var t) && !(shrunk && _withoutMipmaps.Contains(sprite.File)) ? t : Load(sprite, shrunk);
+
+    /// <summary>A large sprite's first use, or its first use shrunk: apart, so the draw path allocates nothing.</summary>
+    private TextureRegion Load(Sprite sprite, bool shrunk)
     {
-        if (_bySprite.TryGetValue(sprite, out var t) && !(shrunk && _withoutMipmaps.Contains(sprite.File))) return t;
         var wantsMipmaps = !sprite.HasBorder;
         if (shrunk && wantsMipmaps && _byFile.Remove(sprite.File, out var flat))
         {
@@ -62,7 +65,7 @@ internal sealed class TextureCache : IDisposable
         }
         var texture = LoadFile(sprite.File, mipmaps: wantsMipmaps && shrunk);
         if (wantsMipmaps && !shrunk && texture.Id != DefaultWhite) _withoutMipmaps.Add(sprite.File);
-        t = TextureRegion.Whole(texture.Id, texture.Width, texture.Height);
+        var t = TextureRegion.Whole(texture.Id, texture.Width, texture.Height);
         foreach (var other in _bySprite.Keys.Where(s => s.File == sprite.File).ToList()) _bySprite[other] = t;
         _bySprite[sprite] = t;
         return t;
@@ -114,34 +117,36 @@ internal sealed class TextureCache : IDisposable
     private Texture2D LoadFile(string file, bool mipmaps)
     {
         if (_byFile.TryGetValue(file, out var cached)) return cached;
-        var image = DecodedImage.Load(file);
+        using var image = DecodedImage.Load(file);
         if (image.Problem != null)
         {
             if (_failed.Add(file)) _log.Error($"{file}: {image.Problem}; drawn as a plain rectangle");
             return new Texture2D { Id = DefaultWhite, Width = 1, Height = 1 };
         }
         if (image.IsOpaque) _opaque.Add(file);
-        var levels = mipmaps ? MipChain.LevelCount(image.Width, image.Height) : 1;
-        var pixels = mipmaps ? MipChain.Build(image.Pixels, image.Width, image.Height) : image.Pixels;
-        var texture = Upload(new SpritePages.Upload(image.Width, image.Height, levels, pixels));
+        var texture = mipmaps
+            ? Upload(MipChain.Build(image.Pixels, image.Width, image.Height), image.Width, image.Height, MipChain.LevelCount(image.Width, image.Height))
+            : Upload(image.Pixels, image.Width, image.Height, 1);
         _byFile[file] = texture;
         return texture;
     }
 
+    private Texture2D Upload(SpritePages.Upload upload) => Upload(upload.Pixels, upload.Width, upload.Height, upload.Levels);
+
     /// <summary>Uploads RGBA8 levels: trilinear when there are mipmaps, bilinear otherwise; edges clamped.</summary>
-    private unsafe Texture2D Upload(SpritePages.Upload upload)
+    private unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, int levels)
     {
         Texture2D texture;
-        fixed (byte* data = upload.Pixels)
+        fixed (byte* data = pixels)
         {
             var image = new Raylib_cs.Image
             {
-                Data = data, Width = upload.Width, Height = upload.Height, Mipmaps = upload.Levels,
+                Data = data, Width = width, Height = height, Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        var mipmapped = upload.Levels > 1;
+        var mipmapped = levels > 1;
         Raylib.SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (mipmapped) _mipmaps.Add(texture);

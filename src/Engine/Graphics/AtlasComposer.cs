@@ -9,24 +9,24 @@ internal static class AtlasComposer
     /// <summary>The RGBA8 pixels of picture <paramref name="index"/>, rows top first.</summary>
     public delegate ReadOnlySpan<byte> PixelSource(int index);
 
-    /// <summary>A page's pixels; its height is the power of two that holds what was packed on it.</summary>
+    /// <summary>Page heights are a multiple of this many rows, so the first mipmap levels halve them exactly.</summary>
+    public const int RowStep = 64;
+
+    /// <summary>
+    /// A page's pixels; its height is the least multiple of <see cref="RowStep"/> that holds what was packed on it.
+    /// With room for mipmap levels, they follow the page's own pixels in the same array (see <see cref="MipChain"/>).
+    /// </summary>
     public sealed record Page(int Width, int Height, byte[] Pixels);
 
     public static (List<Page> Pages, ShelfPacker.Placement[] Placements) Compose(
-        IReadOnlyList<(int Width, int Height)> sizes, PixelSource pixels, int pageSize, int padding)
+        IReadOnlyList<(int Width, int Height)> sizes, PixelSource pixels, int pageSize, int padding, bool roomForMipmaps = false)
     {
         var placements = ShelfPacker.Pack(sizes, pageSize, padding, out var heights);
-        var pages = heights.Select(h => new Page(pageSize, PowerOfTwoAtLeast(h, pageSize), new byte[pageSize * PowerOfTwoAtLeast(h, pageSize) * 4])).ToList();
+        var pages = heights.Select(h => Math.Min(pageSize, (h + RowStep - 1) / RowStep * RowStep))
+            .Select(h => new Page(pageSize, h, new byte[roomForMipmaps ? MipChain.ByteCount(pageSize, h) : pageSize * h * 4])).ToList();
         for (var i = 0; i < sizes.Count; i++)
             Blit(pages[placements[i].Page], placements[i], sizes[i].Width, sizes[i].Height, padding, pixels(i));
         return (pages, placements);
-    }
-
-    private static int PowerOfTwoAtLeast(int used, int max)
-    {
-        var h = 1;
-        while (h < used) h <<= 1;
-        return Math.Min(h, max);
     }
 
     private static void Blit(Page page, in ShelfPacker.Placement at, int width, int height, int padding, ReadOnlySpan<byte> pixels)

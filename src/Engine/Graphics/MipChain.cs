@@ -15,26 +15,39 @@ internal static class MipChain
         return levels;
     }
 
+    /// <summary>Bytes of all levels of an RGBA8 picture of this size.</summary>
+    public static int ByteCount(int width, int height)
+    {
+        var total = 0;
+        for (int w = width, h = height, i = LevelCount(width, height); i > 0; i--, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += w * h * 4;
+        return total;
+    }
+
     /// <summary>All levels one after another, the picture itself first, as GL takes them.</summary>
     public static byte[] Build(ReadOnlySpan<byte> pixels, int width, int height)
     {
         if (pixels.Length < width * height * 4) throw new ArgumentException($"a {width}x{height} picture needs {width * height * 4} bytes, not {pixels.Length}");
-        var total = 0;
-        for (int w = width, h = height, i = 0; i < LevelCount(width, height); i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            total += w * h * 4;
-        var chain = new byte[total];
+        var chain = new byte[ByteCount(width, height)];
         pixels[..(width * height * 4)].CopyTo(chain);
+        FillLevels(chain, width, height);
+        return chain;
+    }
+
+    /// <summary>Makes the smaller levels behind the picture at the front of <paramref name="chain"/> (<see cref="ByteCount"/> long).</summary>
+    public static void FillLevels(Span<byte> chain, int width, int height)
+    {
+        if (chain.Length < ByteCount(width, height)) throw new ArgumentException($"a {width}x{height} chain needs {ByteCount(width, height)} bytes, not {chain.Length}");
         var from = 0;
         for (int w = width, h = height; w > 1 || h > 1;)
         {
             var to = from + w * h * 4;
             var nw = Math.Max(1, w / 2);
             var nh = Math.Max(1, h / 2);
-            Halve(chain.AsSpan(from, w * h * 4), w, h, chain.AsSpan(to, nw * nh * 4), nw, nh);
+            Halve(chain.Slice(from, w * h * 4), w, h, chain.Slice(to, nw * nh * 4), nw, nh);
             from = to;
             (w, h) = (nw, nh);
         }
-        return chain;
     }
 
     /// <summary>Each pixel of the smaller level is the rounded mean of its 2x2 block (a 1-pixel side keeps its row or column).</summary>

@@ -51,6 +51,7 @@ internal static class GamePlayBuilder
     private static void BuildBackground(Node parent)
     {
         var node = UiNodes.Stretch(parent, "BackgroundCanvas");
+        node.AddComponent<Backdrop>(); // changes only with the theme: composed once, not repainted every frame
         var background = node.AddComponent<BackgroundCanvasUI>();
         background.backgroundSimple = Layer(node, "BackgroundSimple");
         background.backgroundTile = Layer(node, "BackgroundTile");
