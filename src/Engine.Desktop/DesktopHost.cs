@@ -133,7 +133,7 @@ public sealed class DesktopHost : IDisposable
     // Only a window the player placed is kept: screenshot and counted runs open at their own size.
     private void KeepPlacement()
     {
-        if (_options.PlacementFile == null || _options.Frames != null || _options.ScreenshotFile != null || !Raylib.IsWindowReady()) return;
+        if (_options.PlacementFile == null || !_options.Paced || _options.ScreenshotFile != null || !Raylib.IsWindowReady()) return;
         var at = Raylib.GetWindowPosition();
         new WindowPlacement
         {
