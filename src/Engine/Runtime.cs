@@ -20,11 +20,15 @@ namespace Pourvana.Engine;
 /// </summary>
 public sealed class Runtime
 {
+    /// <summary>Lines the in-game log viewer keeps: the last ones the log filter let through.</summary>
+    public const int LogRingCapacity = 2000;
+
     private IPointerHandler? _pressed;
 
     public Runtime(RuntimeOptions options)
     {
         Log = options.Log ?? new Log();
+        Log.AddSink(LogRing);
         App = new AppInfo { IsEditor = options.IsEditor };
         DataDir = options.DataDir;
         Time = new GameTime();
@@ -49,6 +53,9 @@ public sealed class Runtime
     public static Runtime Current { get; private set; } = null!;
 
     public Log Log { get; }
+
+    /// <summary>The recent log lines, kept in every run for the in-game log viewer.</summary>
+    public MemoryLogSink LogRing { get; } = new(LogRingCapacity);
     public AppInfo App { get; }
     public string? DataDir { get; }
     public GameTime Time { get; }
@@ -131,33 +138,42 @@ public sealed class Runtime
     {
         while (Input.TryDequeuePointer(out var e))
         {
-            // Over the GUI, or blocked by an owner (a tool, a modal overlay), the tap is nobody's.
-            var handler = Gui.WantsPointer ? null : Raycaster.FindHandler(e.Position);
-            if (handler == null ? Gui.WantsPointer || !Input.UiEnabled : !Input.Admits(handler))
+            DispatchToUi(e);
+            if (e.Down) continue;
+            // Releases reach their listeners whoever took the tap: blocked UI and the GUI do not hide them.
+            try { Input.NotifyRelease(e.Position); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
+    }
+
+    private void DispatchToUi(PointerEvent e)
+    {
+        // Over the GUI, or blocked by an owner (a tool, a modal overlay), the tap is nobody's.
+        var handler = Gui.WantsPointer ? null : Raycaster.FindHandler(e.Position);
+        if (handler == null ? Gui.WantsPointer || !Input.UiEnabled : !Input.Admits(handler))
+        {
+            _pressed = null;
+            return;
+        }
+        // A handler that throws (a click listener, say) is logged and the frame goes on, as a throwing update is.
+        try
+        {
+            if (e.Down)
             {
+                _pressed = handler;
+                Input.SetFocus(handler as ITextReceiver);
+                handler?.OnPointerDown(e.Position);
+            }
+            else if (_pressed != null)
+            {
+                var pressed = _pressed;
                 _pressed = null;
-                continue;
+                pressed.OnPointerUp(e.Position, handler == pressed);
             }
-            // A handler that throws (a click listener, say) is logged and the frame goes on, as a throwing update is.
-            try
-            {
-                if (e.Down)
-                {
-                    _pressed = handler;
-                    Input.SetFocus(handler as ITextReceiver);
-                    handler?.OnPointerDown(e.Position);
-                }
-                else if (_pressed != null)
-                {
-                    var pressed = _pressed;
-                    _pressed = null;
-                    pressed.OnPointerUp(e.Position, handler == pressed);
-                }
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex);
-            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
         }
     }
 

@@ -46,7 +46,8 @@ internal sealed class GameFrameBenchmark : IBenchmark
         }
     }
 
-    private static void LayFifteenTubes(HeadlessGame game)
+    /// <summary>All 15 tubes in play on a generated level, with the tutorial off: the resting scene the frame figures are taken on.</summary>
+    internal static void LayFifteenTubes(HeadlessGame game)
     {
         var config = Pool.Get<GameConfig>();
         foreach (var anim in new[] { config.animDataV1, config.animDataV2 })

@@ -1,3 +1,4 @@
+using _KernoModules;
 using Pourvana.Engine.Scene;
 using Pourvana.Engine.Timing;
 
@@ -60,6 +61,9 @@ internal sealed class ShowcaseDirector : Component
         Popups.PopupShopTab.Show();
         StartRoutine(SelectTab(tab, reveal));
     }
+
+    /// <summary>The cheat menu's password prompt or the menu itself, as a tester opens them.</summary>
+    public void OpenCheat(ShowCheatCodeState state) => ModuleController.cheatCode?.SetCheatCodeState(state);
 
     // The shop picks its first tab when it first starts, in a frame after it opens.
     private IEnumerator<object?> SelectTab(ShopItemType tab, bool reveal)

@@ -1,3 +1,5 @@
+using _KernoModules;
+
 namespace Pourvana.App.Showcase;
 
 /// <summary>One screen <c>pourvana showcase</c> can open: its command-line name and how the director opens it.</summary>
@@ -18,6 +20,10 @@ internal sealed record ShowcaseScreen(string Name, Action<ShowcaseDirector> Open
         new("rating", d => d.Popups.Node.GetComponentInChildren<PopupRating>(includeInactive: true)?.Show()),
         new("offer", d => d.Popups.PopupWatchAds.Show()),
         new("gift-code", d => d.Popups.PopupGiftCode.Show()),
+        new("cheat-password", d => d.OpenCheat(ShowCheatCodeState.ShowPasswordInput)),
+        new("cheat-menu", d => d.OpenCheat(ShowCheatCodeState.ShowCheatCode)),
+        new("log-viewer", d => ModuleController.cheatCode?.LogViewer?.Show()),
+        new("fps", d => ModuleController.cheatCode?.FpsCounter?.Node.SetActive(true)),
     ];
 
     /// <summary>The names, comma-separated, as the help and the error for an unknown one list them.</summary>

@@ -28,6 +28,7 @@ internal sealed class DesktopInput : IDisposable
         _gui = gui;
         _source = (IWindowEventSource?)X11EventTap.TryInstall() ?? new RaylibStateEvents();
         runtime.Input.Clipboard = static () => Raylib.GetClipboardText_();
+        runtime.Input.CopyToClipboard = static text => Raylib.SetClipboardText(text);
     }
 
     /// <summary>Ctrl+Q was pressed this frame.</summary>

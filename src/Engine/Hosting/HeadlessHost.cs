@@ -89,6 +89,23 @@ public sealed class HeadlessHost
 
     public void TapPoint(float x, float y) => TapPoint(new Vector2(x, y));
 
+    /// <summary>Presses at a canvas point and runs one frame; the release comes with <see cref="ReleasePoint"/>, in a later frame.</summary>
+    public void PressPoint(Vector2 canvasPoint)
+    {
+        Runtime.Input.QueuePointer(canvasPoint, down: true);
+        RunFrame();
+    }
+
+    /// <summary>Releases at a canvas point and runs one frame.</summary>
+    public void ReleasePoint(Vector2 canvasPoint)
+    {
+        Runtime.Input.QueuePointer(canvasPoint, down: false);
+        RunFrame();
+    }
+
+    /// <summary>A tap at a window pixel (origin top-left), wherever the canvas lies in the window.</summary>
+    public void TapWindowPixel(float x, float y) => TapPoint(Runtime.Canvas.WindowToCanvas(new Vector2(x, y)));
+
     /// <summary>Types text into the focused field, then runs one frame.</summary>
     public void TypeText(string text)
     {

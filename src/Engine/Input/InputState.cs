@@ -17,6 +17,14 @@ public sealed class InputState
     private readonly HashSet<Key> _pendingPressedWithControl = new();
     private readonly System.Text.StringBuilder _pendingText = new();
     private readonly List<InputBlock> _blocks = new();
+    private IPointerReleaseListener[] _releaseListeners = [];
+    private string? _clipboard;
+
+    public InputState()
+    {
+        Clipboard = () => _clipboard;
+        CopyToClipboard = text => _clipboard = text;
+    }
 
     /// <summary>Last known pointer position in canvas units.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -32,8 +40,11 @@ public sealed class InputState
     /// <summary>The text field that receives keyboard input, if any.</summary>
     public ITextReceiver? Focused { get; private set; }
 
-    /// <summary>What paste inserts; the desktop host fills it from the system clipboard.</summary>
-    public Func<string?> Clipboard { get; set; } = static () => null;
+    /// <summary>What paste inserts; the desktop host reads the system clipboard, the headless one its own.</summary>
+    public Func<string?> Clipboard { get; set; }
+
+    /// <summary>Puts text on the clipboard; the desktop host writes the system clipboard, the headless one its own.</summary>
+    public Action<string> CopyToClipboard { get; set; }
 
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
@@ -65,6 +76,8 @@ public sealed class InputState
             if (ReferenceEquals(_blocks[i].Owner, owner)) _blocks.RemoveAt(i);
     }
 
+    public bool IsUiBlockedBy(object owner) => _blocks.Exists(b => ReferenceEquals(b.Owner, owner));
+
     /// <summary>Whether a tap or typed key may reach the component: no block, or inside the newest block's exception and no block without one.</summary>
     public bool Admits(object? target)
     {
@@ -77,6 +90,15 @@ public sealed class InputState
         }
         return target is Component c && (c.Node == open || c.Node.IsDescendantOf(open!));
     }
+
+    /// <summary>Adds a listener that hears every release of the primary pointer, whoever else takes it.</summary>
+    public void AddReleaseListener(IPointerReleaseListener listener)
+    {
+        if (Array.IndexOf(_releaseListeners, listener) < 0) _releaseListeners = [.. _releaseListeners, listener];
+    }
+
+    public void RemoveReleaseListener(IPointerReleaseListener listener) =>
+        _releaseListeners = Array.FindAll(_releaseListeners, l => l != listener);
 
     // ---- feeding, from the hosts (pointer events and keys each in the order they happened) ----
 
@@ -114,6 +136,13 @@ public sealed class InputState
             return true;
         }
         return false;
+    }
+
+    /// <summary>Tells every release listener; the array is replaced, never changed, so a listener may unsubscribe here.</summary>
+    internal void NotifyRelease(Vector2 canvasPoint)
+    {
+        var listeners = _releaseListeners;
+        for (var i = 0; i < listeners.Length; i++) listeners[i].OnPointerReleased(canvasPoint);
     }
 
     internal void BeginFrame()

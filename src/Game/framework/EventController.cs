@@ -202,7 +202,7 @@ public sealed class EventController : Component
         m_FixedUpdateEvents = GetEventArray<IEventFixedUpdate>();
         m_PauseAppEvents = GetEventArray<IEventPauseApp>();
         m_QuitAppEvents = GetEventArray<IEventQuitApp>();
-        RuntimeDefaults.Apply(Runtime, passAllLogs: Runtime.App.IsEditor);
+        RuntimeDefaults.Apply(Runtime);
 
         var awakes = m_AwakeEvents;
         for (var i = 0; i < awakes.Length; i++)

@@ -1,8 +1,11 @@
+using _KernoModules;
+using Pourvana.Engine.IO;
 using Pourvana.Engine.Scene;
 
 /// <summary>
-/// The surviving host of the debug modules; it sets the frame rate and the log filter from the debug-log preference.
-/// A copy brought by a later scene load removes itself.
+/// The surviving host of the debug modules: it publishes the cheat menu and the sheet downloader found below its node,
+/// and sets the frame rate and the log filter from the debug-log preference. A copy brought by a later scene load
+/// removes itself.
 /// </summary>
 public sealed class ModuleController : Component
 {
@@ -11,8 +14,14 @@ public sealed class ModuleController : Component
 
     public static ModuleController? instance { get; private set; }
 
-    /// <summary>The sheet downloader below this node, set in the scene.</summary>
-    public _KernoModules.GoogleSheetToCSV? googleSheetToCsv;
+    /// <summary>The cheat menu below the module node; every part of the game registers its entries here.</summary>
+    public static CheatCode? cheatCode { get; private set; }
+
+    /// <summary>The sheet downloader below the module node.</summary>
+    public static GoogleSheetToCSV? googleSheetToCsv { get; private set; }
+
+    /// <summary>Whether the tester switched the debug log on (the preference holds 1).</summary>
+    public static bool IsDebugLogOn(Preferences prefs) => prefs.HasKey(LOG_ENABLED_KEY) && prefs.GetInt(LOG_ENABLED_KEY) == LOG_ENABLED;
 
     protected override void OnCreated()
     {
@@ -23,17 +32,18 @@ public sealed class ModuleController : Component
         }
         instance = this;
         Node.DontDestroyOnLoad();
-        // TODO(debug): cheatCode, the cheat menu below this node.
+        cheatCode = Node.GetComponentInChildren<CheatCode>(includeInactive: true);
+        googleSheetToCsv = Node.GetComponentInChildren<GoogleSheetToCSV>(includeInactive: true);
         InitConstParam();
     }
 
-    private void InitConstParam()
-    {
-        var prefs = Runtime.Prefs;
-        var debugLog = prefs.HasKey(LOG_ENABLED_KEY) && prefs.GetInt(LOG_ENABLED_KEY) == LOG_ENABLED;
-        RuntimeDefaults.Apply(Runtime, passAllLogs: debugLog || Runtime.App.IsEditor);
-    }
+    private void InitConstParam() => RuntimeDefaults.Apply(Runtime);
 
-    /// <summary>Forgets the surviving instance; part of <see cref="GameStatics.Reset"/>.</summary>
-    internal static void ResetStatics() => instance = null;
+    /// <summary>Forgets the surviving instance and its modules; part of <see cref="GameStatics.Reset"/>.</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        cheatCode = null;
+        googleSheetToCsv = null;
+    }
 }

@@ -23,8 +23,7 @@ public static class GameScene
     {
         SceneAssetCheck.Require(runtime, assets.Config);
         var scene = runtime.Scenes.Create(SCENE_NAME);
-        var module = scene.CreateNode("ModuleController");
-        module.AddComponent<ModuleController>().googleSheetToCsv = module.AddChild("GoogleSheetToCSV").AddComponent<_KernoModules.GoogleSheetToCSV>();
+        DebugModulesBuilder.Build(scene, assets.Settings);
 
         var statics = scene.CreateNode("StaticObjects");
         var container = statics.AddComponent<StaticObjectsContainer>();
@@ -40,6 +39,7 @@ public static class GameScene
         busNode.AddChild("ABTestController").AddComponent<ABTestController>();
         busNode.AddChild("GameController").AddComponent<GameController>();
         busNode.AddChild("NotificationController").AddComponent<NotificationController>();
+        busNode.AddChild("CheatCodeController").AddComponent<CheatCodeController>();
         var sound = busNode.AddChild("SoundController");
         var soundController = sound.AddComponent<SoundController>();
         sound.AddComponent<AudioSource>();

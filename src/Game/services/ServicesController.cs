@@ -132,8 +132,10 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
 
     public void BehaviourQuitApp() => SaveData();
 
+    /// <summary>Writes the service flags and both stores; nothing after a data reset, so deleted flags stay deleted.</summary>
     public void SaveData()
     {
+        if (Pool.Get<Game>().isDebugReset) return;
         EnsureInit();
         m_DataSecure.SetObject(SERVICE_DATA_KEY, m_ServiceData);
         m_DataNormal.Save();

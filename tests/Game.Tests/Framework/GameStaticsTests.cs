@@ -19,6 +19,8 @@ public class GameStaticsTests
         "IapStoreModule.s_ReceiptStoresWithSubscriptionInfo",
         "KeyboardPlay.TUBE_KEYS",
         "KeyboardPlay.TUBE_KEY_NAMES",
+        "CheatCodeController.Themes",
+        "CheatCodeController.GameParams",
         // The resets of the generic types themselves, handed in once per type.
         "GameStatics.s_GenericResets",
     ];

@@ -35,6 +35,23 @@ public class ModuleControllerTests
     }
 
     [Fact]
+    public void Creation_publishes_the_cheat_menu_and_the_sheet_downloader_below_it_inactive_ones_included()
+    {
+        var game = new FreshGame();
+        var scene = game.Host.CreateScene();
+        var modules = scene.CreateNode("modules");
+        modules.AddComponent<ModuleController>();
+        var tools = modules.AddChild("tools");
+        tools.SetActive(false);
+        var menu = tools.AddChild("cheat").AddComponent<_KernoModules.CheatCode>();
+        var sheet = modules.AddChild("sheet").AddComponent<_KernoModules.GoogleSheetToCSV>();
+        game.Host.LoadScene(scene);
+
+        Assert.Same(menu, ModuleController.cheatCode);
+        Assert.Same(sheet, ModuleController.googleSheetToCsv);
+    }
+
+    [Fact]
     public void A_second_module_controller_from_a_scene_load_removes_itself_before_changing_anything()
     {
         var game = WithModule(editor: false);
@@ -53,7 +70,7 @@ public class ModuleControllerTests
     }
 
     [Fact]
-    public void The_event_controller_running_later_overrides_the_debug_log_choice_on_a_device()
+    public void The_event_controller_running_later_keeps_the_debug_log_choice_on_a_device()
     {
         var game = new FreshGame();
         game.Runtime.Prefs.SetInt(ModuleController.LOG_ENABLED_KEY, 1);
@@ -61,6 +78,6 @@ public class ModuleControllerTests
         scene.CreateNode("modules").AddComponent<ModuleController>();
         scene.CreateNode("events").AddComponent<EventController>();
         game.Host.LoadScene(scene);
-        Assert.Equal(LogType.Warning, game.Runtime.Log.Filter);
+        Assert.Equal(LogType.Log, game.Runtime.Log.Filter);
     }
 }

@@ -1,3 +1,4 @@
+using Pourvana.Engine.Diagnostics;
 using System.Net;
 using Pourvana.Engine.Tests.Support;
 using Pourvana.Game.Tests.TestSupport;
@@ -13,22 +14,13 @@ public sealed class GiftCodeTests : IDisposable
     private readonly UiStage _scene = new();
     private volatile byte[] _checkReply = LoopbackServer.Reply(200, "OK", INVALID, "application/json");
     private volatile byte[] _useReply = LoopbackServer.Reply(200, "OK", INVALID, "application/json");
-    private readonly LogViewerDouble _viewer;
-
-    private sealed class LogViewerDouble : BaseBehaviour, ILogViewer
-    {
-        public int Shown;
-
-        public void Show() => Shown++;
-    }
+    private readonly LogViewer _viewer;
 
     public GiftCodeTests()
     {
         _server = new LoopbackServer(line => line.Contains("/helper/use_giftcode") ? _useReply : _checkReply);
         _scene.Settings.gameApiBaseUrl = _server.Url("");
-        var viewer = ModuleController.instance!.Node.AddChild("Cheat").AddChild("LogViewer");
-        _viewer = viewer.AddComponent<LogViewerDouble>();
-        viewer.SetActive(false);
+        _viewer = ModuleController.cheatCode!.LogViewer!;
         _scene.GiftCode.Show();
         _scene.Host.RunFrame();
     }
@@ -69,7 +61,9 @@ public sealed class GiftCodeTests : IDisposable
         Confirm(code);
         _scene.Host.RunFrames(5);
 
-        Assert.Equal(1, _viewer.Shown);
+        Assert.True(_viewer.IsShown);
+        Assert.Equal(_KernoModules.ShowCheatCodeState.Hide, ModuleController.cheatCode!.showCheatCodeState);
+        Assert.Contains(LogViewer.CopyLabel, _scene.Host.Gui.LastPass.Select(c => c.Text));
         Assert.Empty(_server.RequestLines);
         Assert.False(_scene.Loading.ActiveSelf);
         Assert.Same(Popup.Node, Popup.Node.Parent!.Children[^1]);
@@ -87,7 +81,7 @@ public sealed class GiftCodeTests : IDisposable
         Assert.True(WaitForReply());
 
         Assert.Equal(code, SentCode(Assert.Single(_server.RequestLines)));
-        Assert.Equal(0, _viewer.Shown);
+        Assert.False(_viewer.IsShown);
     }
 
     private static byte[] Json(string body) => LoopbackServer.Reply(200, "OK", body, "application/json");
@@ -190,6 +184,21 @@ public sealed class GiftCodeTests : IDisposable
 
         Assert.Equal(GiftCodeController.FAIL_CONNECTING, Popup.txtHint.Value);
         Assert.Equal(money, _scene.Player.money);
+    }
+
+    [Fact]
+    public void A_second_confirm_while_the_server_is_answering_sends_nothing_more()
+    {
+        using var stalled = new LoopbackServer(_ => [], holdOpen: true);
+        _scene.Settings.gameApiBaseUrl = stalled.Url("");
+
+        Confirm("WELCOME2025");
+        Assert.True(ServicesScene.Pump(_scene.Host, () => stalled.RequestLines.Count == 1));
+        _scene.Host.Tap(Popup.confirmBtn.Node);
+        Controllers.Get<GiftCodeController>()!.ConfirmButton();
+
+        Assert.False(ServicesScene.Pump(_scene.Host, () => stalled.RequestLines.Count > 1, seconds: 1));
+        Assert.True(_scene.Loading.ActiveSelf);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Pourvana.Engine;
+using Pourvana.Engine.Diagnostics;
 using Pourvana.Engine.Net;
 
 /// <summary>
@@ -57,10 +58,10 @@ public sealed class GiftCodeController : _BaseController, IController, IEventSta
         return true;
     }
 
-    /// <summary>Shows the log viewer found under the debug modules; without one nothing opens.</summary>
+    /// <summary>Shows the log viewer found under the cheat menu; without one nothing opens.</summary>
     public void OpenLogViewer()
     {
-        var viewer = ModuleController.instance?.Node.GetComponentInChildren<ILogViewer>(includeInactive: true);
+        var viewer = ModuleController.cheatCode?.Node.GetComponentInChildren<LogViewer>(includeInactive: true);
         if (viewer == null)
         {
             Runtime.Log.Warning("Gift code: no log viewer under the cheat menu");

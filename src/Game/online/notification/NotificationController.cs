@@ -1,4 +1,5 @@
 using System.Globalization;
+using _KernoModules;
 using Pourvana.Sdk;
 using Pourvana.Sdk.Notifications;
 
@@ -64,6 +65,8 @@ public sealed class NotificationController : _BaseController, IController, IEven
             LockScreenVisibility = LockScreenVisibility.Private,
         };
         Notifications.RegisterNotificationChannel(m_AndroidNotificationChannel);
+        ModuleController.cheatCode?.AddCheatCodeButtonWithInput(TEST_BUTTON, p => SetTestNotificationDelay(CheatInput.Text(p.inputParams[0].value)),
+            new InputParam(TEST_INPUT_DEFAULT, TEST_INPUT));
     }
 
     /// <summary>

@@ -19,7 +19,24 @@ public sealed class ABTestController : _BaseController, IController, IEventListe
         var services = Controllers.Get<ServicesController>();
         if (services == null || services.config.abTestConfigs.Length == 0) return;
         var current = services.config.abTestConfigs[^1];
-        UpdateAbValue20200623(services.ABTest().GetValue(current.KeyName, 0));
+        var abValue = services.ABTest().GetValue(current.KeyName, 0);
+        UpdateAbValue20200623(abValue);
+        AddGroupPicker(services, current, abValue);
+    }
+
+    /// <summary>The cheat menu's drop-down of the current test's groups; a stored group outside the list shows the nearest one.</summary>
+    private void AddGroupPicker(ServicesController services, ABTestConfig current, int abValue)
+    {
+        var menu = ModuleController.cheatCode;
+        if (menu == null || current.ListEventsAB.Length == 0) return;
+        var groups = current.ListEventsAB.ToList();
+        menu.AddCheatCodeButtonWithDropdown(current.KeyName, p =>
+        {
+            var chosen = p.dropdownParam!.value;
+            services.DataNormal().SetInt(current.KeyName, chosen);
+            UpdateAbValue20200623(chosen);
+            EventController.RaiseEvent(EventList.GamePlay.RESET_CONFIG, new EventParam());
+        }, groups, Math.Clamp(abValue, 0, groups.Count - 1));
     }
 
     public void ResultAbValue20200519()
