@@ -27,7 +27,9 @@ public sealed class Runtime
 
     public Runtime(RuntimeOptions options)
     {
+        Clock = options.Clock ?? TimeProvider.System;
         Log = options.Log ?? new Log();
+        Log.Clock = Clock;
         Log.AddSink(LogRing);
         App = new AppInfo { IsEditor = options.IsEditor };
         DataDir = options.DataDir;
@@ -53,6 +55,9 @@ public sealed class Runtime
     public static Runtime Current { get; private set; } = null!;
 
     public Log Log { get; }
+
+    /// <summary>The wall clock (see <see cref="RuntimeOptions.Clock"/>); frame time is <see cref="Time"/>.</summary>
+    public TimeProvider Clock { get; }
 
     /// <summary>The recent log lines, kept in every run for the in-game log viewer.</summary>
     public MemoryLogSink LogRing { get; } = new(LogRingCapacity);

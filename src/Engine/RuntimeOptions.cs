@@ -4,7 +4,7 @@ using Pourvana.Engine.Gui;
 
 namespace Pourvana.Engine;
 
-/// <summary>How a host sets up the runtime: variant, data folder, sprites, sounds, GUI and a random seed.</summary>
+/// <summary>How a host sets up the runtime: variant, data folder, sprites, sounds, GUI, log, wall clock and a random seed.</summary>
 public sealed record RuntimeOptions
 {
     public bool IsEditor { get; init; }
@@ -17,4 +17,10 @@ public sealed record RuntimeOptions
     public IGui? Gui { get; init; }
     public Log? Log { get; init; }
     public int? RandomSeed { get; init; }
+
+    /// <summary>
+    /// The wall clock: dates, time stamps and every wait in real time read it. The machine's clock when null; the
+    /// headless host steps one of its own with the frames unless a test gives one.
+    /// </summary>
+    public TimeProvider? Clock { get; init; }
 }

@@ -20,9 +20,9 @@ public sealed class DesktopSdks
     private DesktopSdks(Runtime runtime, SdkOptions options)
     {
         Options = options;
-        Social = new SocialSdk(runtime.Log, options, Record(runtime, options, SocialSdk.FileName));
-        EventAnalytics = new EventAnalyticsSdk(runtime.Log, runtime.Dispatcher, options, Record(runtime, options, EventAnalyticsSdk.FileName));
-        Attribution = new AttributionSdk(runtime.Log, options, Record(runtime, options, AttributionSdk.FileName));
+        Social = new SocialSdk(runtime.Log, options, runtime.Clock, Record(runtime, options, SocialSdk.FileName));
+        EventAnalytics = new EventAnalyticsSdk(runtime.Log, runtime.Dispatcher, options, runtime.Clock, Record(runtime, options, EventAnalyticsSdk.FileName));
+        Attribution = new AttributionSdk(runtime.Log, options, runtime.Clock, Record(runtime, options, AttributionSdk.FileName));
         Purchasing = new PurchasingSdk(runtime, options.Purchasing, new Overlays.OverlayStyle());
         Notifications = new LocalNotificationsSdk(runtime);
     }
@@ -56,6 +56,6 @@ public sealed class DesktopSdks
     private static JsonLinesFile Record(Runtime runtime, SdkOptions options, string fileName)
     {
         var path = runtime.DataDir == null ? null : Path.Combine(runtime.DataDir, AnalyticsFolder, fileName);
-        return new JsonLinesFile(path, options.FlushDelay, runtime.Log);
+        return new JsonLinesFile(path, options.FlushDelay, runtime.Clock, runtime.Log);
     }
 }

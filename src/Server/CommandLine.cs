@@ -1,6 +1,6 @@
 namespace Pourvana.Server;
 
-/// <summary>Splits the command line into the settings it overrides (--urls, --data-dir, --postgres) and the rest.</summary>
+/// <summary>Splits the command line into the settings it overrides (--urls, --data-dir, --postgres, --log-key) and the rest.</summary>
 public sealed class CommandLine
 {
     private static readonly Dictionary<string, string> s_Settings = new()
@@ -8,6 +8,7 @@ public sealed class CommandLine
         ["--urls"] = "Urls",
         ["--data-dir"] = "DataDir",
         ["--postgres"] = "Postgres",
+        ["--log-key"] = "LogKey",
     };
 
     public Dictionary<string, string?> Overrides { get; } = [];

@@ -3,7 +3,7 @@ using Pourvana.Server.Admin;
 using Pourvana.Server.Bench;
 
 const string USAGE = """
-    pourvana-server [--urls URL] [--data-dir DIR] [--postgres CONNECTION]
+    pourvana-server [--urls URL] [--data-dir DIR] [--postgres CONNECTION] [--log-key KEY]
                                        serve the game API (default http://127.0.0.1:8787, SQLite in the data folder)
     pourvana-server codes add [CODE] --coins N [--skin ID] [--theme ID] [--uses N] [--per-player N] [--expires DATE]
     pourvana-server codes list

@@ -34,6 +34,7 @@ public static class ServerApp
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton(_ => settings.OpenStore());
         builder.Services.AddClientRateLimit(settings);
+        builder.Services.AddSingleton(LogHash.For(settings));
         customise?.Invoke(builder);
 
         var app = builder.Build();

@@ -15,6 +15,9 @@ public sealed record ServerSettings
     /// <summary>A PostgreSQL connection string; empty means the SQLite file in the data folder.</summary>
     public string Postgres { get; init; } = "";
 
+    /// <summary>The secret the logs' hashes are keyed with; empty means the key file the data folder keeps.</summary>
+    public string LogKey { get; init; } = "";
+
     /// <summary>Gift-code requests one client may make per window; 0 turns the limit off.</summary>
     public int PermitsPerWindow { get; init; }
     public int WindowSeconds { get; init; } = 60;
@@ -42,6 +45,7 @@ public sealed record ServerSettings
             Urls = c["Urls"] ?? "",
             DataDir = string.IsNullOrWhiteSpace(dataDir) ? DefaultDataDir() : dataDir,
             Postgres = c["Postgres"] ?? "",
+            LogKey = c["LogKey"] ?? "",
             PermitsPerWindow = c.GetValue("RateLimit:PermitsPerWindow", 0),
             WindowSeconds = c.GetValue("RateLimit:WindowSeconds", 60),
             MaxRequestBodyBytes = c.GetValue("Limits:MaxRequestBodyBytes", 1024L),

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+using Pourvana.Server.Api;
 using Pourvana.Server.Codes;
 using Pourvana.Server.Tests.Support;
 
@@ -177,9 +180,14 @@ public sealed class GiftCodeEndpointTests(Hosts hosts) : IClassFixture<Hosts>
         await client.UseAsync(code, player);
 
         var lines = host.Log.Lines.ToArray();
-        Assert.Contains(lines, l => l.Contains(CodeText.Hash(code)) && l.Contains(CodeText.Hash(player)));
+        Assert.Contains(lines, l => l.Contains($"code={host.LogHash.Of(code)}") && l.Contains($"player={host.LogHash.Of(player)}"));
         Assert.DoesNotContain(lines, l => l.Contains(code, StringComparison.OrdinalIgnoreCase) || l.Contains(player));
+        // An unkeyed hash would let anyone with the logs confirm a guessed code.
+        Assert.DoesNotContain(lines, l => l.Contains(PlainSha256(code)) || l.Contains(PlainSha256(player)));
     }
+
+    private static string PlainSha256(string text) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..16];
 
     /// <summary>Sends count use requests at once, each from a device of its own.</summary>
     private static async Task<string[]> RaceAsync(TestHost host, string code, int count, Func<int, string> player)

@@ -2,11 +2,13 @@ using System.Numerics;
 using Pourvana.Engine.Gui;
 using Pourvana.Engine.Input;
 using Pourvana.Engine.Scene;
+using Pourvana.Engine.Timing;
 
 namespace Pourvana.Engine.Hosting;
 
 /// <summary>
-/// The host without a window: fixed-step frames on a simulated clock and scripted input.
+/// The host without a window: fixed-step frames on a simulated clock and scripted input. Its wall clock is stepped
+/// with the frames too (unless the options bring one), so dates and real-time waits follow the frames.
 /// Fully deterministic; the harness of every game test and of the benchmarks.
 /// </summary>
 public sealed class HeadlessHost
@@ -16,12 +18,14 @@ public sealed class HeadlessHost
     public const int DefaultHeight = 1920;
 
     private double _clock;
+    private long _wallTicks;
 
     public HeadlessHost(RuntimeOptions? options = null, int width = DefaultWidth, int height = DefaultHeight, float step = DefaultStep)
     {
         options ??= new RuntimeOptions();
         Gui = options.Gui as HeadlessGui ?? new HeadlessGui();
-        Runtime = new Runtime(options with { Gui = Gui, RandomSeed = options.RandomSeed ?? 12345 });
+        if (options.Clock == null) Clock = new SteppedClock();
+        Runtime = new Runtime(options with { Gui = Gui, RandomSeed = options.RandomSeed ?? 12345, Clock = options.Clock ?? Clock });
         // A headless run never starts a browser; a test that cares replaces the launcher to see what would open.
         Runtime.Browser.Launcher = static _ => true;
         Step = step;
@@ -30,6 +34,9 @@ public sealed class HeadlessHost
 
     public Runtime Runtime { get; }
     public HeadlessGui Gui { get; }
+
+    /// <summary>The wall clock the frames step; null when the options brought their own, which the test moves.</summary>
+    public SteppedClock? Clock { get; }
 
     /// <summary>Seconds each frame advances the clock.</summary>
     public float Step { get; set; }
@@ -47,6 +54,13 @@ public sealed class HeadlessHost
     public void RunFrame()
     {
         _clock += Step;
+        // First, so what falls due by this frame is queued for the drain at its start; to the frame clock's tick.
+        if (Clock != null)
+        {
+            var ticks = (long)Math.Round(_clock * TimeSpan.TicksPerSecond);
+            Clock.Advance(TimeSpan.FromTicks(ticks - _wallTicks));
+            _wallTicks = ticks;
+        }
         Runtime.Update(Step, _clock);
         Gui.BeginPass();
         Runtime.RunGui();

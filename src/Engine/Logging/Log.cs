@@ -9,6 +9,9 @@ public sealed class Log
     private readonly object _gate = new();
     private ILogSink[] _sinks = Array.Empty<ILogSink>();
 
+    /// <summary>What the lines' time stamps read; the runtime sets its own wall clock here.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>Lines below this severity are dropped.</summary>
     public LogType Filter { get; set; } = LogType.Log;
 
@@ -40,7 +43,7 @@ public sealed class Log
     public void Write(LogType type, string message, string? stackTrace = null)
     {
         if (!IsEnabled(type)) return;
-        var entry = new LogEntry(DateTime.Now, type, message, stackTrace);
+        var entry = new LogEntry(Clock.GetLocalNow().DateTime, type, message, stackTrace);
         var sinks = _sinks;
         lock (_gate)
         {

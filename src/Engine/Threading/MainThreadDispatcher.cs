@@ -36,7 +36,24 @@ public sealed class MainThreadDispatcher
     /// <summary>Always queues, even from the main thread: the action runs in the next drain.</summary>
     public void Enqueue(Action action)
     {
-        lock (_gate) _queue.Enqueue(action);
+        lock (_gate)
+        {
+            _queue.Enqueue(action);
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>
+    /// Blocks until something is queued or the time-out passes; true when something waits. For a headless run that
+    /// waits on a real peer (a server's reply is queued for the main thread) without sleeping blind.
+    /// </summary>
+    public bool WaitForWork(TimeSpan timeout)
+    {
+        lock (_gate)
+        {
+            if (_queue.Count == 0) Monitor.Wait(_gate, timeout);
+            return _queue.Count > 0;
+        }
     }
 
     /// <summary>

@@ -54,7 +54,7 @@ public sealed class PlayerSecret
     /// <summary>Starts a new count when the local calendar day is not the one the count belongs to.</summary>
     public void CheckResetNumberInterShow()
     {
-        var today = DateTime.Now.Date;
+        var today = Runtime.Current.Clock.GetLocalNow().Date;
         if (currentInterShowDate == today) return;
         currentInterShowDate = today;
         numberInterShow = 0;

@@ -78,7 +78,8 @@ public abstract class PreferenceStoreModule : IDataService
 
     private void MoveAside(string key, string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        // Stamped like the log line that reports it: by the runtime's wall clock, which the runtime hands its log.
+        var stamp = m_Log.Clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var backup = key + UNREADABLE_SUFFIX + stamp;
         for (var i = 2; m_Store.HasKey(backup); i++) backup = $"{key}{UNREADABLE_SUFFIX}{stamp}-{i}";
         m_Store.MoveAside(key, backup);

@@ -1,4 +1,5 @@
 using Pourvana.Engine;
+using Pourvana.Engine.Timing;
 
 namespace Pourvana.Sdk.Analytics;
 
@@ -12,14 +13,16 @@ public sealed class AttributionSdk
 
     private readonly Log _log;
     private readonly SdkOptions _options;
+    private readonly TimeProvider _clock;
     private volatile bool _isInitialized;
     private string _appId = "";
     private AttributionLogLevel _logLevel = AttributionLogLevel.Error;
 
-    internal AttributionSdk(Log log, SdkOptions options, JsonLinesFile record)
+    internal AttributionSdk(Log log, SdkOptions options, TimeProvider clock, JsonLinesFile record)
     {
         _log = log;
         _options = options;
+        _clock = clock;
         Record = record;
     }
 
@@ -42,9 +45,8 @@ public sealed class AttributionSdk
             _log.Error("[AttributionSdk] no app id; the tracker does not start");
             return;
         }
-        Task.Run(async () =>
+        _clock.After(_options.AttributionInitDelay, () =>
         {
-            await Task.Delay(_options.AttributionInitDelay).ConfigureAwait(false);
             _isInitialized = true;
             if (_logLevel >= AttributionLogLevel.Info) _log.Info("[AttributionSdk] tracker started");
         });

@@ -1,5 +1,6 @@
 using Pourvana.Engine;
 using Pourvana.Engine.Threading;
+using Pourvana.Engine.Timing;
 
 namespace Pourvana.Sdk.Analytics;
 
@@ -17,13 +18,15 @@ public sealed class EventAnalyticsSdk
     private readonly Log _log;
     private readonly MainThreadDispatcher _dispatcher;
     private readonly SdkOptions _options;
+    private readonly TimeProvider _clock;
     private volatile bool _isAvailable;
 
-    internal EventAnalyticsSdk(Log log, MainThreadDispatcher dispatcher, SdkOptions options, JsonLinesFile record)
+    internal EventAnalyticsSdk(Log log, MainThreadDispatcher dispatcher, SdkOptions options, TimeProvider clock, JsonLinesFile record)
     {
         _log = log;
         _dispatcher = dispatcher;
         _options = options;
+        _clock = clock;
         Record = record;
     }
 
@@ -35,9 +38,8 @@ public sealed class EventAnalyticsSdk
     /// <summary>Checks the SDK's dependencies on a worker thread; <paramref name="onMainThread"/> gets the status on the main thread.</summary>
     public void CheckDependencies(Action<DependencyStatus> onMainThread)
     {
-        Task.Run(async () =>
+        _clock.After(_options.EventAnalyticsCheckDelay, () =>
         {
-            await Task.Delay(_options.EventAnalyticsCheckDelay).ConfigureAwait(false);
             var status = _options.EventAnalyticsStatus;
             _isAvailable = status == DependencyStatus.Available;
             _dispatcher.Enqueue(() => onMainThread(status));

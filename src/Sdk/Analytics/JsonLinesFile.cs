@@ -16,8 +16,9 @@ public sealed class JsonLinesFile
     private readonly object _writeGate = new();
     private readonly List<string> _lines = new();
     private readonly TimeSpan _flushDelay;
+    private readonly TimeProvider _clock;
     private readonly Log _log;
-    private Timer? _timer;
+    private ITimer? _timer;
 
     static JsonLinesFile()
     {
@@ -27,11 +28,12 @@ public sealed class JsonLinesFile
         };
     }
 
-    /// <summary>A file at <paramref name="path"/>; with a null path (no data folder) lines go nowhere.</summary>
-    public JsonLinesFile(string? path, TimeSpan flushDelay, Log log)
+    /// <summary>A file at <paramref name="path"/>; with a null path (no data folder) lines go nowhere. The flush delay runs on <paramref name="clock"/>.</summary>
+    public JsonLinesFile(string? path, TimeSpan flushDelay, TimeProvider clock, Log log)
     {
         Path = path;
         _flushDelay = flushDelay;
+        _clock = clock;
         _log = log;
     }
 
@@ -46,7 +48,7 @@ public sealed class JsonLinesFile
             if (_lines.Count > 1) return;
             // Timed from the first waiting line, not pushed back by later ones: a steady stream still reaches the disk.
             s_Pending.TryAdd(this, 0);
-            _timer ??= new Timer(static state => ((JsonLinesFile)state!).Flush(), this, Timeout.Infinite, Timeout.Infinite);
+            _timer ??= _clock.CreateTimer(static state => ((JsonLinesFile)state!).Flush(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
             _timer.Change(_flushDelay, Timeout.InfiniteTimeSpan);
         }
     }

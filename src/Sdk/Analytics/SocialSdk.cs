@@ -1,4 +1,5 @@
 using Pourvana.Engine;
+using Pourvana.Engine.Timing;
 
 namespace Pourvana.Sdk.Analytics;
 
@@ -12,16 +13,18 @@ public sealed class SocialSdk
 
     private readonly Log _log;
     private readonly SdkOptions _options;
+    private readonly TimeProvider _clock;
     private readonly object _gate = new();
     private volatile bool _isInitialized;
 
     // Who waits for the start-up under way; null when none is.
     private List<Action?>? _waiting;
 
-    internal SocialSdk(Log log, SdkOptions options, JsonLinesFile record)
+    internal SocialSdk(Log log, SdkOptions options, TimeProvider clock, JsonLinesFile record)
     {
         _log = log;
         _options = options;
+        _clock = clock;
         Record = record;
     }
 
@@ -40,7 +43,7 @@ public sealed class SocialSdk
         {
             if (_isInitialized)
             {
-                Task.Run(() => onInitComplete?.Invoke());
+                _clock.After(TimeSpan.Zero, () => onInitComplete?.Invoke());
                 return;
             }
             if (_waiting != null)
@@ -50,9 +53,8 @@ public sealed class SocialSdk
             }
             _waiting = [onInitComplete];
         }
-        Task.Run(async () =>
+        _clock.After(_options.SocialInitDelay, () =>
         {
-            await Task.Delay(_options.SocialInitDelay).ConfigureAwait(false);
             List<Action?> callers;
             lock (_gate)
             {

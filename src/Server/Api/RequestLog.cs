@@ -5,8 +5,8 @@ using Pourvana.Server.Codes;
 
 namespace Pourvana.Server.Api;
 
-/// <summary>One structured log entry per request; codes and player ids appear only as hashes, never in the clear.</summary>
-public sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> log)
+/// <summary>One structured log entry per request; codes and player ids appear only as keyed hashes, never in the clear.</summary>
+public sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> log, LogHash hash)
 {
     public async Task InvokeAsync(HttpContext context)
     {
@@ -26,5 +26,5 @@ public sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> log)
         }
     }
 
-    private static string HashOf(string text) => text.Length == 0 ? "-" : CodeText.Hash(text);
+    private string HashOf(string text) => text.Length == 0 ? "-" : hash.Of(text);
 }

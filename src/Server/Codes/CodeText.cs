@@ -1,9 +1,8 @@
 using System.Security.Cryptography;
-using System.Text;
 
 namespace Pourvana.Server.Codes;
 
-/// <summary>How codes and player ids are read from a request, generated, and named in the logs.</summary>
+/// <summary>How codes and player ids are read from a request and generated.</summary>
 public static class CodeText
 {
     public const int MAX_LENGTH = 64;
@@ -11,8 +10,6 @@ public static class CodeText
 
     /// <summary>Letters and digits that cannot be mistaken for each other (no I, O, 0, 1).</summary>
     public const string ALPHABET = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
-
-    private const int HASH_CHARS = 16;
 
     /// <summary>The stored form of a typed code: trimmed and case-folded; null when empty, too long or not printable.</summary>
     public static string? Normalize(string? typed)
@@ -28,8 +25,4 @@ public static class CodeText
         player.All(c => char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_');
 
     public static string Generate() => new(RandomNumberGenerator.GetItems<char>(ALPHABET, GENERATED_LENGTH));
-
-    /// <summary>A short one-way name of a code (or player) for the logs, so the code itself never lands there.</summary>
-    public static string Hash(string text) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..HASH_CHARS];
 }

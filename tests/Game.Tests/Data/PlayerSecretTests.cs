@@ -6,7 +6,9 @@ namespace Pourvana.Game.Tests.Data;
 
 public class PlayerSecretTests
 {
-    public PlayerSecretTests() => GameStatics.Reset();
+    private readonly FreshGame _game = new();
+
+    private DateTime Today => _game.Runtime.Clock.GetLocalNow().Date;
 
     [Fact]
     public void A_fresh_record_gets_its_defaults_after_init()
@@ -49,12 +51,12 @@ public class PlayerSecretTests
         for (var i = 0; i < 3; i++) player.IncreaseNumberInterShow(1);
         Assert.Equal(3, player.GetNumberInterShow());
 
-        player.currentInterShowDate = DateTime.Now.Date.AddDays(-1);
+        player.currentInterShowDate = Today.AddDays(-1);
         Assert.Equal(0, player.GetNumberInterShow());
-        Assert.Equal(DateTime.Now.Date, player.currentInterShowDate);
+        Assert.Equal(Today, player.currentInterShowDate);
 
         player.numberInterShow = 4;
-        player.currentInterShowDate = DateTime.Now.Date.AddHours(5);
+        player.currentInterShowDate = Today.AddHours(5);
         Assert.Equal(0, player.GetNumberInterShow());
     }
 

@@ -6,7 +6,10 @@ namespace Pourvana.Game.Tests.Gameplay;
 
 public class GameSwitchesTests
 {
-    public GameSwitchesTests() => GameStatics.Reset();
+    // The interstitial count belongs to a day of the runtime's clock.
+    private readonly FreshGame _game = new();
+
+    private DateTime Today => _game.Runtime.Clock.GetLocalNow().Date;
 
     [Theory]
     [InlineData(0, 5, 0, 0, 7, 90f)]
@@ -38,7 +41,7 @@ public class GameSwitchesTests
     public void A_stale_count_from_another_day_does_not_stretch_the_pause()
     {
         var game = new Switches { ishaveDynamicInter = true, interDelayConfig = new InterDelayConfig { inter45CountRequire = 1 } };
-        Pool.Set(new PlayerSecret { numberInterShow = 9, currentInterShowDate = DateTime.Now.Date.AddDays(-1) });
+        Pool.Set(new PlayerSecret { numberInterShow = 9, currentInterShowDate = Today.AddDays(-1) });
         Assert.Equal(30f, game.DelayInterstitial);
     }
 
@@ -76,6 +79,6 @@ public class GameSwitchesTests
         Assert.Same(v2 ? config.animDataV2 : config.animDataV1, config.animData);
     }
 
-    private static PlayerSecret PlayerShownToday(int shown) =>
-        new() { numberInterShow = shown, currentInterShowDate = DateTime.Now.Date };
+    private PlayerSecret PlayerShownToday(int shown) =>
+        new() { numberInterShow = shown, currentInterShowDate = Today };
 }

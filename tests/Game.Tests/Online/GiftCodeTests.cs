@@ -39,7 +39,7 @@ public sealed class GiftCodeTests : IDisposable
         _scene.Host.Tap(Popup.confirmBtn.Node);
     }
 
-    private bool WaitForReply() => ServicesScene.Pump(_scene.Host, () => !_scene.Loading.ActiveSelf);
+    private bool WaitForReply() => ServicesScene.WaitForReply(_scene.Host, () => !_scene.Loading.ActiveSelf);
 
     private static string SentCode(string requestLine)
     {
@@ -193,11 +193,11 @@ public sealed class GiftCodeTests : IDisposable
         _scene.Settings.gameApiBaseUrl = stalled.Url("");
 
         Confirm("WELCOME2025");
-        Assert.True(ServicesScene.Pump(_scene.Host, () => stalled.RequestLines.Count == 1));
+        Assert.True(ServicesScene.WaitForReply(_scene.Host, () => stalled.RequestLines.Count == 1));
         _scene.Host.Tap(Popup.confirmBtn.Node);
         Controllers.Get<GiftCodeController>()!.ConfirmButton();
 
-        Assert.False(ServicesScene.Pump(_scene.Host, () => stalled.RequestLines.Count > 1, seconds: 1));
+        Assert.False(ServicesScene.WaitForReply(_scene.Host, () => stalled.RequestLines.Count > 1, seconds: 1));
         Assert.True(_scene.Loading.ActiveSelf);
     }
 

@@ -40,7 +40,7 @@ public class TimeServerTests : IDisposable
     {
         bool? answer = null;
         clock.RequestTimeNow(ok => answer = ok);
-        Assert.True(ServicesScene.Pump(_game.Host, () => answer != null));
+        Assert.True(ServicesScene.WaitForReply(_game.Host, () => answer != null));
         return answer;
     }
 
@@ -68,11 +68,11 @@ public class TimeServerTests : IDisposable
         {
             var expected = new DateTime(1970, 1, reply == Reply.Zero ? 1 : 2, 0, 0, 0, DateTimeKind.Utc);
             Assert.Equal(expected, clock.GetTimeNow());
-            Assert.Equal(expected.ToLocalTime(), clock.GetTimeNowToLocal());
+            Assert.Equal(TimeZoneInfo.ConvertTimeFromUtc(expected, _game.Runtime.Clock.LocalTimeZone), clock.GetTimeNowToLocal());
         }
         else
         {
-            Assert.True(Math.Abs((clock.GetTimeNow() - DateTime.UtcNow).TotalMinutes) < 1);
+            Assert.Equal(_game.Runtime.Clock.GetUtcNow().UtcDateTime, clock.GetTimeNow());
         }
         if (reply is Reply.NotANumber or Reply.TooLarge) Assert.True(_game.Log.Contains("error to long"));
         if (reply is Reply.ServerError or Reply.Silence) Assert.True(_game.Log.Contains("Error get time server: "));
@@ -100,7 +100,7 @@ public class TimeServerTests : IDisposable
 
         clock.RequestTimeNow(ok => answers.Add($"first {ok}"));
         clock.RequestTimeNow(ok => answers.Add($"second {ok}"));
-        Assert.True(ServicesScene.Pump(_game.Host, () => answers.Count > 0));
+        Assert.True(ServicesScene.WaitForReply(_game.Host, () => answers.Count > 0));
         _game.Host.RunFrames(10);
 
         Assert.Equal(["first False"], answers);

@@ -26,7 +26,7 @@ public class UserLocationTests : IDisposable
     {
         bool? answer = null;
         location.RequestInfo(ok => answer = ok);
-        Assert.True(ServicesScene.Pump(_game!.Host, () => answer != null));
+        Assert.True(ServicesScene.WaitForReply(_game!.Host, () => answer != null));
         return answer!.Value;
     }
 

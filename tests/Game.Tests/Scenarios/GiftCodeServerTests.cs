@@ -57,7 +57,7 @@ public sealed class GiftCodeServerTests : IAsyncLifetime
         Assert.Equal(typed, popup.giftCodeInputField.Value);
         stage.Host.Tap(popup.confirmBtn.Node);
         var loading = BaseBehaviour.SingleFind<IAPController>()!.loadingIap!;
-        Assert.True(ServicesScene.Pump(stage.Host, () => !loading.ActiveSelf, REPLY_SECONDS), "the server never answered");
+        Assert.True(ServicesScene.WaitForReply(stage.Host, () => !loading.ActiveSelf, REPLY_SECONDS), "the server never answered");
         var hint = popup.txtHint.Value;
         stage.Host.Tap(popup.buttonClose!.Node);
         stage.Host.Tap(stage.UI.GroupPopup.PopupSetting.buttonClose!.Node);

@@ -83,7 +83,7 @@ public class AnalyticsBackendTests : IDisposable
     public void A_failed_event_analytics_start_up_keeps_caching_while_the_social_sdk_flushes_its_own()
     {
         var scene = new ServicesScene(_dir.Path, sdks: ServicesScene.QuickSdks with { EventAnalyticsStatus = DependencyStatus.UnavailableMissing }).Start();
-        Assert.True(ServicesScene.Pump(scene.Host, () => scene.Recorder.Names().Contains(EventList.Service.SOCIAL_SDK_LOADED)));
+        Assert.True(scene.Host.RunUntil(() => scene.Recorder.Names().Contains(EventList.Service.SOCIAL_SDK_LOADED), ServicesScene.SDK_FRAMES));
         scene.Services.PushEvent("later", 1, null);
 
         Assert.Empty(Events(scene, EventAnalyticsSdk.FileName));

@@ -8,7 +8,7 @@ public class SdkStartupTests
 {
     private readonly FreshGame _game = new();
 
-    private bool Pump(Func<bool> condition) => ServicesScene.Pump(_game.Host, condition);
+    private bool Pump(Func<bool> condition) => _game.Host.RunUntil(condition, ServicesScene.SDK_FRAMES);
 
     [Fact]
     public void The_social_start_up_answers_on_the_main_thread_and_a_second_init_is_only_logged()

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Pourvana.Engine;
 using Pourvana.Engine.IO;
+using Pourvana.Engine.Timing;
 using Pourvana.Engine.Tests.Support;
 using Pourvana.Game.Tests.TestSupport;
 
@@ -63,7 +64,8 @@ public class ServiceWiringTests : IDisposable
     {
         var prefs = new Preferences(_dir.File("prefs.json"), new Log());
         var store = new PreferencesModule(new LibraryJsonModule(), prefs, new Log());
-        var ticks = DateTime.Now.AddDays(-4).AddHours(-1).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The headless host's clock starts at the stepped clock's first moment, in UTC.
+        var ticks = SteppedClock.DefaultStart.DateTime.AddDays(-4).AddHours(-1).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture);
         store.SetString(RetentionModule.FIRST_TIME_KEY, ticks);
         store.SetString(RetentionModule.LAST_TIME_KEY, ticks);
         store.SetInt(RetentionModule.COUNT_DATE_KEY, 1);
@@ -76,7 +78,7 @@ public class ServiceWiringTests : IDisposable
     {
         PlantRetention();
         var scene = Scene().Start();
-        Assert.True(ServicesScene.Pump(scene.Host, () => scene.Recorder.Names().Contains(EventList.Service.UPDATE_TIME_SERVER)));
+        Assert.True(ServicesScene.WaitForReply(scene.Host, () => scene.Recorder.Names().Contains(EventList.Service.UPDATE_TIME_SERVER)));
 
         scene.Services.PushEvent("after_refresh", 1, null);
 
@@ -92,7 +94,7 @@ public class ServiceWiringTests : IDisposable
         // Only the online check type reports a failed refresh as one; the server address leads nowhere.
         Pool.Get<ServiceData>().timeCheckType = TimeCheckType.AllOnline;
         scene.Start();
-        Assert.True(ServicesScene.Pump(scene.Host, () => scene.Log.Contains("Error get time server: ")));
+        Assert.True(ServicesScene.WaitForReply(scene.Host, () => scene.Log.Contains("Error get time server: ")));
         scene.Host.RunFrames(3);
 
         scene.Services.PushEvent("after_failure", 1, null);

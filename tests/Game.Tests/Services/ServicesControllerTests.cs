@@ -46,8 +46,8 @@ public class ServicesControllerTests : IDisposable
             EventAnalyticsCheckDelay = TimeSpan.FromMilliseconds(analyticsMs),
         });
         scene.Host.LoadScene(scene.Scene);
-        // The two SDKs and the store (which answers in the next frame).
-        Assert.True(SpinWait.SpinUntil(() => scene.Runtime.Dispatcher.Pending == 3, TimeSpan.FromSeconds(5)));
+        // Both start-ups are over before the first frame.
+        scene.Host.Clock!.Advance(TimeSpan.FromMilliseconds(100));
         scene.Host.RunFrame();
 
         var names = scene.Recorder.Names().Where(n => n == EventRecorder.START || n.EndsWith("_LOADED", StringComparison.Ordinal)).ToList();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pourvana.Engine;
 using Pourvana.Engine.Assets;
 using Pourvana.Engine.Hosting;
@@ -87,23 +88,30 @@ internal sealed class ServicesScene
         return this;
     }
 
+    /// <summary>Frames of the host's clock that any start-up of the stand-ins fits in.</summary>
+    public const int SDK_FRAMES = 600;
+
     /// <summary>Runs frames until both analytics SDKs have reported in and their start-up events are out.</summary>
     public void WaitForSdks()
     {
         var sdks = Sdks;
-        Assert.True(Pump(Host, () => sdks.Social.IsInitialized && sdks.EventAnalytics.IsAvailable && sdks.Attribution.IsInitialized
-            && Recorder.Names().Contains(EventList.Service.EVENT_ANALYTICS_LOADED) && Recorder.Names().Contains(EventList.Service.SOCIAL_SDK_LOADED)));
+        Assert.True(Host.RunUntil(() => sdks.Social.IsInitialized && sdks.EventAnalytics.IsAvailable && sdks.Attribution.IsInitialized
+            && Recorder.Names().Contains(EventList.Service.EVENT_ANALYTICS_LOADED) && Recorder.Names().Contains(EventList.Service.SOCIAL_SDK_LOADED), SDK_FRAMES));
     }
 
-    /// <summary>Runs frames, giving other threads time between them, until the condition holds or a few real seconds pass.</summary>
-    public static bool Pump(HeadlessHost host, Func<bool> condition, double seconds = 5)
+    /// <summary>
+    /// Runs frames until the condition holds or a few real seconds pass, for a reply from a real peer (a loopback or
+    /// game server): between frames it waits, at most a frame's time, for the reply to be queued for the main thread.
+    /// </summary>
+    public static bool WaitForReply(HeadlessHost host, Func<bool> condition, double seconds = 5)
     {
-        var end = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < end)
+        var clock = Stopwatch.StartNew();
+        var frame = TimeSpan.FromSeconds(host.Step);
+        while (clock.Elapsed.TotalSeconds < seconds)
         {
             if (condition()) return true;
             host.RunFrame();
-            Thread.Sleep(1);
+            if (!condition()) host.Runtime.Dispatcher.WaitForWork(frame);
         }
         return condition();
     }

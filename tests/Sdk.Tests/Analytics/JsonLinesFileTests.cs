@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Pourvana.Engine;
+using Pourvana.Engine.Timing;
 using Pourvana.Engine.Tests.Support;
 using Pourvana.Sdk.Analytics;
 
@@ -12,17 +12,19 @@ public class JsonLinesFileTests
     {
         using var dir = new TempFolder();
         var path = dir.File("events.jsonl");
-        var file = new JsonLinesFile(path, TimeSpan.FromMilliseconds(300), new Log());
-        var clock = Stopwatch.StartNew();
+        var clock = new SteppedClock();
+        var file = new JsonLinesFile(path, TimeSpan.FromMilliseconds(300), clock, new Log());
 
         // A line every 20 ms, far more often than the delay: waiting for a quiet moment would never write.
-        while (!File.Exists(path) && clock.Elapsed < TimeSpan.FromSeconds(10))
+        for (var elapsed = 20; elapsed < 300; elapsed += 20)
         {
             file.Append("{\"event\":\"tick\"}");
-            Thread.Sleep(20);
+            clock.Advance(TimeSpan.FromMilliseconds(20));
+            Assert.False(File.Exists(path), $"written after {elapsed} ms, before the delay");
         }
+        file.Append("{\"event\":\"tick\"}");
+        clock.Advance(TimeSpan.FromMilliseconds(20));
 
-        Assert.True(File.Exists(path), "nothing was written while lines kept coming");
-        file.Flush();
+        Assert.Equal(15, File.ReadAllLines(path).Length);
     }
 }

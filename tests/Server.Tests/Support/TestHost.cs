@@ -21,6 +21,7 @@ public sealed class TestHost : IAsyncDisposable
     public ManualClock Clock { get; }
     public CapturedLog Log { get; }
     public IGiftCodeStore Store { get; }
+    public LogHash LogHash { get; }
     public TestServer Server { get; }
 
     private TestHost(WebApplication app, DirectoryInfo dataDir, ManualClock clock, CapturedLog log)
@@ -30,6 +31,7 @@ public sealed class TestHost : IAsyncDisposable
         Clock = clock;
         Log = log;
         Store = app.Services.GetRequiredService<IGiftCodeStore>();
+        LogHash = app.Services.GetRequiredService<LogHash>();
         Server = app.GetTestServer();
     }
 

@@ -69,9 +69,9 @@ public sealed class TimeServerModule : ITimeServer
 
     public bool IsHaveTimeNow() => m_IsHaveServerResult;
 
-    public DateTime GetTimeNowToLocal() => m_IsHaveServerResult ? m_NowToLocal : DateTime.Now;
+    public DateTime GetTimeNowToLocal() => m_IsHaveServerResult ? m_NowToLocal : Runtime.Clock.GetLocalNow().DateTime;
 
-    public DateTime GetTimeNow() => m_IsHaveServerResult ? m_Now : DateTime.UtcNow;
+    public DateTime GetTimeNow() => m_IsHaveServerResult ? m_Now : Runtime.Clock.GetUtcNow().UtcDateTime;
 
     private IEnumerator<object?> IE_RequestAuto(Action<bool>? callback)
     {
@@ -112,8 +112,9 @@ public sealed class TimeServerModule : ITimeServer
             Log.Info("error to long");
             return false;
         }
-        m_NowToLocal = DateTimeOffset.FromUnixTimeSeconds(seconds).LocalDateTime;
-        m_Now = m_NowToLocal.ToUniversalTime();
+        var serverNow = DateTimeOffset.FromUnixTimeSeconds(seconds);
+        m_NowToLocal = TimeZoneInfo.ConvertTime(serverNow, Runtime.Clock.LocalTimeZone).DateTime;
+        m_Now = serverNow.UtcDateTime;
         Log.Info("Time Server now:" + m_Now);
         Log.Info("Time Server to Local now:" + m_NowToLocal);
         m_IsHaveServerResult = true;

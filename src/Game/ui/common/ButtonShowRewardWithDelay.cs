@@ -3,7 +3,8 @@ using Pourvana.Engine.UI;
 
 /// <summary>
 /// A rewarded-advertisement button with a cool-down: a paid-out advertisement runs the owner's reward actions,
-/// then the caption counts the cool-down down on the device clock while the button rests disabled.
+/// then the caption counts the cool-down down while the button rests disabled. The cool-down is measured on the
+/// runtime clock's steady count, which a change of the device's date, time or time zone does not move.
 /// </summary>
 public sealed class ButtonShowRewardWithDelay : BaseBehaviour
 {
@@ -19,12 +20,9 @@ public sealed class ButtonShowRewardWithDelay : BaseBehaviour
 
     public bool isCountDown;
 
-    /// <summary>The device clock the cool-down is measured on; a clock change shortens or lengthens it.</summary>
-    public TimeProvider clock = TimeProvider.System;
-
     private string m_OriginalText = "";
     private float m_Duration;
-    private DateTime m_StartCountdownTime;
+    private long m_StartCountdownTimestamp;
 
     // The caption only changes once a second, so the text is only built then.
     private long m_ShownSecond = -1;
@@ -41,7 +39,7 @@ public sealed class ButtonShowRewardWithDelay : BaseBehaviour
     {
         m_Duration = duration;
         m_OriginalText = buttonText.Value;
-        m_StartCountdownTime = LocalNow;
+        m_StartCountdownTimestamp = Runtime.Clock.GetTimestamp();
         m_ShownSecond = -1;
         isCountDown = true;
         EnableButton(false);
@@ -73,8 +71,6 @@ public sealed class ButtonShowRewardWithDelay : BaseBehaviour
         if (isCountDown) ShowRemaining();
     }
 
-    private DateTime LocalNow => clock.GetLocalNow().DateTime;
-
     private void OnClickShowReward() => _BaseController.Services.ShowRewardAds(OnRewardPaid, null, true);
 
     private void OnRewardPaid()
@@ -85,7 +81,7 @@ public sealed class ButtonShowRewardWithDelay : BaseBehaviour
 
     private void ShowRemaining()
     {
-        var remaining = m_Duration - (LocalNow - m_StartCountdownTime).TotalSeconds;
+        var remaining = m_Duration - Runtime.Clock.GetElapsedTime(m_StartCountdownTimestamp).TotalSeconds;
         if (remaining < 0)
         {
             StopCountDown();
