@@ -9,7 +9,7 @@ public class PurchaseWindowTests(ShowcaseScreenshotFixture showcase) : IClassFix
 {
     // Canvas points from the top-left corner of the default window: the settings' "Remove Ads", the confirmation's buttons.
     private static readonly Vector2 SettingsButton = new(150, 1800);
-    private static readonly Vector2 RemoveAds = new(540, 1202);
+    private static readonly Vector2 RemoveAds = new(540, 1280);
     private static readonly Vector2 Buy = new(730, 1165);
     private static readonly Vector2 Cancel = new(350, 1165);
     private static readonly Vector2 Panel = new(540, 900);
