@@ -179,7 +179,7 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
 
         // Receipts are checked against the store's signature: a hand-made or edited receipt grants nothing.
         m_ReceiptVerify = new ReceiptVerifyModule(sdks.Purchasing.Signer);
-        var store = new IapStoreModule(config.IapConfig, m_DataSecure, m_ReceiptVerify, sdks.Purchasing, catalog, Log);
+        var store = new IapStoreModule(config.IapConfig, m_DataSecure, m_ReceiptVerify, sdks.Purchasing, catalog, Runtime.Clock, Log);
         store.SetCallbackAnalytic(IapDebugEvent(IAP_DEBUG_OPEN), IapDebugEvent(IAP_DEBUG_SUCCESS_1), IapDebugEvent(IAP_DEBUG_SUCCESS_2), IapDebugEvent(IAP_DEBUG_FAIL));
         m_IAP = store;
         m_IAP.ConnectInit(() => RaiseInitEvent(EventList.Service.INIT_IAP_DONE));

@@ -1,5 +1,6 @@
 using Pourvana.Engine;
 using Pourvana.Engine.Threading;
+using Pourvana.Engine.Timing;
 using Pourvana.Sdk.Overlays;
 using Pourvana.Sdk.Storage;
 
@@ -127,7 +128,7 @@ public sealed class PurchasingSdk
             }
             if (!product.HasReceipt || product.Definition.Type == ProductType.Consumable)
             {
-                product.Receipt = Signer.Sign(product.Definition.Id, DateTime.UtcNow);
+                product.Receipt = Signer.Sign(product.Definition.Id, _runtime.Clock.GetUtcNow().UtcDateTime);
                 // Owned products keep their receipt on disk before the game hears of the purchase.
                 if (product.Definition.Type != ProductType.Consumable) _receipts.Put(product.Definition.Id, product.Receipt);
             }
@@ -145,10 +146,6 @@ public sealed class PurchasingSdk
             _dispatcher.Enqueue(action);
             return;
         }
-        Task.Run(async () =>
-        {
-            await Task.Delay(delay).ConfigureAwait(false);
-            _dispatcher.Enqueue(action);
-        });
+        _runtime.Clock.After(delay, () => _dispatcher.Enqueue(action));
     }
 }

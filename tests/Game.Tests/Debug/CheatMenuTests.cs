@@ -62,6 +62,18 @@ public sealed class CheatMenuTests : IDisposable
     }
 
     [Fact]
+    public void In_the_editor_three_corner_taps_open_the_menu_without_the_password()
+    {
+        using var editor = new CheatStage(editor: true);
+        editor.Tap(TopRight, BottomLeft);
+        Assert.Equal(ShowCheatCodeState.Hide, editor.State);
+
+        editor.Tap(TopLeft);
+
+        Assert.Equal(ShowCheatCodeState.ShowCheatCode, editor.State);
+    }
+
+    [Fact]
     public void A_tap_beside_the_prompt_closes_it_and_a_restart_asks_for_the_password_again()
     {
         _cheat.Tap(BottomLeft, TopLeft, TopRight, BottomLeft, TopLeft, TopRight, BottomLeft, TopLeft);

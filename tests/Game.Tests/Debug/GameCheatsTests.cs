@@ -194,12 +194,12 @@ public sealed class GameCheatsTests : IDisposable
     {
         Assert.Equal(10, _cheat.Menu.GetCheatCodeParam(NotificationController.TEST_BUTTON)!.inputParams[0].value);
         _cheat.Enter(NotificationController.TEST_BUTTON, "30");
-        var paused = DateTime.UtcNow;
+        var paused = _cheat.Host.Runtime.Clock.GetUtcNow().UtcDateTime;
         _cheat.Host.Pause();
 
         var scheduled = Pourvana.Sdk.Notifications.NotificationSchedule.Load(_cheat.Stage.DataDir, new Pourvana.Engine.Log()).Scheduled;
         Assert.Equal(6, scheduled.Count);
-        Assert.InRange((scheduled[0].Notification.FireTimeUtc - paused).TotalSeconds, 29, 32);
+        Assert.Equal(TimeSpan.FromSeconds(30), scheduled[0].Notification.FireTimeUtc - paused);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class ReminderTests : IDisposable
     {
         var stage = Start();
         PauseAndResume(stage);
-        var secondPause = DateTime.UtcNow;
+        var secondPause = stage.Runtime.Clock.GetUtcNow().UtcDateTime;
         PauseAndResume(stage);
 
         var stored = Stored();
@@ -57,7 +57,7 @@ public sealed class ReminderTests : IDisposable
             Assert.Equal(DateTimeKind.Utc, s.Notification.FireTimeUtc.Kind);
         });
         var days = stored.Scheduled.Select(s => (s.Notification.FireTimeUtc - secondPause).TotalDays).ToList();
-        Assert.All(days.Zip(NotificationController.REMINDER_DAYS), d => Assert.InRange(d.First, d.Second - 0.01, d.Second + 0.01));
+        Assert.Equal(NotificationController.REMINDER_DAYS.Select(d => (double)d), days);
     }
 
     [Fact]
@@ -67,12 +67,12 @@ public sealed class ReminderTests : IDisposable
         Assert.True(Reminders.SetTestNotificationDelay("10"));
         foreach (var bad in new[] { "-5", "ten", "1.5", "" }) Assert.False(Reminders.SetTestNotificationDelay(bad));
 
-        var paused = DateTime.UtcNow;
+        var paused = stage.Runtime.Clock.GetUtcNow().UtcDateTime;
         stage.Host.Pause();
 
         var scheduled = Stored().Scheduled;
         Assert.Equal(6, scheduled.Count);
-        Assert.InRange((scheduled[0].Notification.FireTimeUtc - paused).TotalSeconds, 9, 12);
+        Assert.Equal(TimeSpan.FromSeconds(10), scheduled[0].Notification.FireTimeUtc - paused);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Pourvana.Engine;
 using Pourvana.Engine.Tests.Support;
 using Pourvana.Game.Tests.TestSupport;
 using Pourvana.Sdk.Purchasing;
@@ -201,6 +202,22 @@ public sealed class StorePurchaseTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_receipts_file_is_moved_aside_and_owns_nothing()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(ReceiptsFile)!);
+        File.WriteAllText(ReceiptsFile, "{ not json");
+
+        var stage = Start();
+
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(ReceiptsFile)!, "receipts.json.broken-*"));
+        Assert.True(stage.Log.Contains("receipts.json was unreadable", LogType.Error));
+        Assert.False(stage.Player.isNoAds);
+        BuyFromSettings(stage);
+        Assert.True(HasNoAds(stage));
+        Assert.True(File.Exists(ReceiptsFile));
+    }
+
+    [Fact]
     public void A_purchase_delivered_with_no_request_waiting_is_still_granted()
     {
         var stage = Start(ServicesScene.QuickPurchases with { PurchaseDelay = TimeSpan.FromMilliseconds(50) });
@@ -209,12 +226,7 @@ public sealed class StorePurchaseTests : IDisposable
         Iap.ClickBuyNoAds();
         Iap.ClickBuyNoAds();
 
-        // The store answers after real time has passed, however fast the frames run.
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            stage.Host.RunFrame();
-            return HasNoAds(stage);
-        }, TimeSpan.FromSeconds(10)), "the delivered purchase was never granted");
+        Assert.True(stage.Host.RunUntil(() => HasNoAds(stage)), "the delivered purchase was never granted");
         Assert.True(stage.Log.Contains("PurchaseFailureReason: ExistingPurchasePending"));
         Assert.True(stage.Log.Contains($"ProcessPurchase: '{IAPController.NO_ADS}' arrived with no request waiting; it is granted"));
     }

@@ -49,7 +49,7 @@ public sealed class NotificationController : _BaseController, IController, IEven
     {
         if (!IsHaveNotification) return;
         // The desktop has no service that fires reminders while the game is closed: the latest passed one shows now.
-        _ = Notifications.ShowPassed(DateTime.UtcNow, DesktopSdks.For(Runtime).Options.Notifier);
+        _ = Notifications.ShowPassed(Runtime.Clock.GetUtcNow().UtcDateTime, DesktopSdks.For(Runtime).Options.Notifier);
         CancelAllNotification();
         m_AndroidNotificationChannel = new NotificationChannel
         {
@@ -109,7 +109,7 @@ public sealed class NotificationController : _BaseController, IController, IEven
             Text = message,
             SmallIcon = SMALL_ICON,
             LargeIcon = LARGE_ICON,
-            FireTimeUtc = DateTime.UtcNow + delay,
+            FireTimeUtc = Runtime.Clock.GetUtcNow().UtcDateTime + delay,
         }, NOTIFICATION_CHANNEL_ID);
 
     public void BehaviourPauseApp(bool isPaused)

@@ -30,6 +30,7 @@ public sealed class IapStoreModule : IInAppPurchaseService, IStoreListener
 
     private readonly PurchasingSdk m_Sdk;
     private readonly ProductCatalog m_Catalog;
+    private readonly TimeProvider m_Clock;
     private readonly Log m_Log;
     private readonly List<string> m_OwnedProducts = new();
     private Action<string>? m_OnProductOwned;
@@ -38,8 +39,9 @@ public sealed class IapStoreModule : IInAppPurchaseService, IStoreListener
     private Action<string>? m_LogSuccess2;
     private Action<string>? m_LogFail;
 
-    public IapStoreModule(IapConfig config, IDataService dataService, IReceiptVerifyService receiptVerify, PurchasingSdk sdk, ProductCatalog catalog, Log log)
+    public IapStoreModule(IapConfig config, IDataService dataService, IReceiptVerifyService receiptVerify, PurchasingSdk sdk, ProductCatalog catalog, TimeProvider clock, Log log)
     {
+        m_Clock = clock;
         this.config = config;
         this.dataService = dataService;
         this.receiptVerify = receiptVerify;
@@ -186,7 +188,7 @@ public sealed class IapStoreModule : IInAppPurchaseService, IStoreListener
         var product = SubscribedProduct(productID);
         if (product == null) return null;
         introductory_info_dict.TryGetValue(product.Definition.StoreSpecificId, out var intro);
-        var info = SubscriptionManager.GetSubscriptionInfo(product, intro, DateTime.UtcNow);
+        var info = SubscriptionManager.GetSubscriptionInfo(product, intro, m_Clock.GetUtcNow().UtcDateTime);
         if (info == null) return null;
         m_Log.Info($"product id is: {info.ProductId}; purchase date: {info.PurchaseDate}; next billing date: {info.NextBillingDate}; "
             + $"subscribed: {info.IsSubscribed}; expired: {info.IsExpired}; cancelled: {info.IsCancelled}; free trial: {info.IsFreeTrial}; "
