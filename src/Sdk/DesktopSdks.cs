@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Pourvana.Engine;
+using Pourvana.Sdk.Ads;
 using Pourvana.Sdk.Analytics;
 using Pourvana.Sdk.Notifications;
 using Pourvana.Sdk.Purchasing;
@@ -23,7 +24,8 @@ public sealed class DesktopSdks
         Social = new SocialSdk(runtime.Log, options, runtime.Clock, Record(runtime, options, SocialSdk.FileName));
         EventAnalytics = new EventAnalyticsSdk(runtime.Log, runtime.Dispatcher, options, runtime.Clock, Record(runtime, options, EventAnalyticsSdk.FileName));
         Attribution = new AttributionSdk(runtime.Log, options, runtime.Clock, Record(runtime, options, AttributionSdk.FileName));
-        Purchasing = new PurchasingSdk(runtime, options.Purchasing, new Overlays.OverlayStyle());
+        AdMediation = new AdMediationSdk(runtime, options.AdMediation, options.Overlay);
+        Purchasing = new PurchasingSdk(runtime, options.Purchasing, options.Overlay);
         Notifications = new LocalNotificationsSdk(runtime);
     }
 
@@ -31,6 +33,7 @@ public sealed class DesktopSdks
     public SocialSdk Social { get; }
     public EventAnalyticsSdk EventAnalytics { get; }
     public AttributionSdk Attribution { get; }
+    public AdMediationSdk AdMediation { get; }
     public PurchasingSdk Purchasing { get; }
     public LocalNotificationsSdk Notifications { get; }
 

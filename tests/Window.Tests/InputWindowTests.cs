@@ -9,16 +9,19 @@ public class InputWindowTests
     // Canvas points from the top-left corner of the first level and of the settings popup.
     private static readonly Vector2 SourceTube = new(540 - 202.667f, 920);
     private static readonly Vector2 TargetTube = new(540 + 202.667f, 920);
-    private static readonly Vector2 SettingsButton = new(150, 1800);
+    // The bottom bar stands above the banner once the ad SDK is up: this point is on the button either way.
+    private static readonly Vector2 SettingsButton = new(150, 1745);
     private static readonly Vector2 SoundSwitch = new(770, 520);
 
     /// <summary>Lifting a tube takes 0.2 s, in which taps on tubes wait; more than that, for a loaded machine.</summary>
+    private static readonly Vector2 AcceptButton = new(540, 1320);
+
     private static readonly TimeSpan AfterLift = TimeSpan.FromSeconds(1);
 
     [WindowFact(DrivesInput = true)]
     public void Two_instant_clicks_play_the_first_level_to_its_win()
     {
-        using var game = new LiveGame();
+        using var game = new LiveGame("--accept-consent");
         Assert.True(game.WaitForEvent("play_level"), "the first level did not start");
         game.Click(SourceTube);
         Thread.Sleep(AfterLift);
@@ -29,7 +32,7 @@ public class InputWindowTests
     [WindowFact(DrivesInput = true)]
     public void Clicks_inside_one_frame_each_reach_the_game_in_order()
     {
-        using var game = new LiveGame();
+        using var game = new LiveGame("--accept-consent");
         Assert.True(game.WaitForEvent("play_level"), "the first level did not start");
         game.Click(SettingsButton);
         Assert.True(game.WaitForEvent("setting_popup_show"), "the settings did not open");
@@ -46,10 +49,26 @@ public class InputWindowTests
     [WindowFact(DrivesInput = true)]
     public void Ctrl_Q_quits_with_exit_code_0()
     {
-        using var game = new LiveGame();
+        using var game = new LiveGame("--accept-consent");
         Assert.True(game.WaitForEvent("play_level"), "the first level did not start");
         game.Key("ctrl+q");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit");
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {game.Stderr}");
+    }
+
+    [WindowFact(DrivesInput = true)]
+    public void An_instant_click_on_accept_gets_a_first_launch_past_the_consent_panel()
+    {
+        using var game = new LiveGame();
+        // The panel comes once the ad SDK has answered; a click before it lands on the gate's shade and does nothing.
+        var started = false;
+        for (var i = 0; i < 20 && !started; i++)
+        {
+            Thread.Sleep(AfterLift);
+            game.Click(AcceptButton);
+            started = game.WaitForEvent("play_level", timeout: AfterLift);
+        }
+        Assert.True(started, "the first level did not start after Accept");
+        Assert.Contains("IS_ACCEPT_CONSENT", File.ReadAllText(Path.Combine(game.DataDir, "prefs.json")));
     }
 }

@@ -53,12 +53,12 @@ internal sealed class LiveGame : IDisposable
     public string Stderr => _game.HasExited ? _stderr.Result : "(still running)";
 
     /// <summary>Waits until the game has sent this analytics event as often as asked; false on time-out.</summary>
-    public bool WaitForEvent(string name, int times = 1) => WaitForEvents(events => events.Count(e => e == name) >= times);
+    public bool WaitForEvent(string name, int times = 1, TimeSpan? timeout = null) => WaitForEvents(events => events.Count(e => e == name) >= times, timeout);
 
     /// <summary>Waits until the events sent so far satisfy the test; false on time-out or when the game ended first.</summary>
-    public bool WaitForEvents(Func<List<string>, bool> done)
+    public bool WaitForEvents(Func<List<string>, bool> done, TimeSpan? timeout = null)
     {
-        var deadline = DateTime.UtcNow + Patience;
+        var deadline = DateTime.UtcNow + (timeout ?? Patience);
         while (DateTime.UtcNow < deadline && !_game.HasExited)
         {
             if (done(Events())) return true;

@@ -8,7 +8,8 @@ namespace Pourvana.Window.Tests;
 public class PurchaseWindowTests(ShowcaseScreenshotFixture showcase) : IClassFixture<ShowcaseScreenshotFixture>
 {
     // Canvas points from the top-left corner of the default window: the settings' "Remove Ads", the confirmation's buttons.
-    private static readonly Vector2 SettingsButton = new(150, 1800);
+    // On the settings button whether or not the bottom bar stands above the banner yet.
+    private static readonly Vector2 SettingsButton = new(150, 1745);
     private static readonly Vector2 RemoveAds = new(540, 1280);
     private static readonly Vector2 Buy = new(730, 1165);
     private static readonly Vector2 Cancel = new(350, 1165);
@@ -39,7 +40,7 @@ public class PurchaseWindowTests(ShowcaseScreenshotFixture showcase) : IClassFix
     [WindowFact(DrivesInput = true)]
     public void No_ads_bought_through_the_confirmation_with_real_clicks_is_kept_after_a_restart()
     {
-        using var game = new LiveGame();
+        using var game = new LiveGame("--accept-consent");
         Assert.True(game.WaitForEvent("play_level"), "the first level did not start");
         game.Click(SettingsButton);
         Assert.True(game.WaitForEvent("setting_popup_show"), "the settings did not open");

@@ -60,4 +60,8 @@ internal sealed unsafe class Screenshot
             if (test(_pixels[y * Width + x]))
                 yield return new Vector2((x + 0.5f - Canvas.Offset.X) / Canvas.Scale, (y + 0.5f - Canvas.Offset.Y) / Canvas.Scale);
     }
+
+    /// <summary>How many pixels matching the test lie within <paramref name="halfSize"/> of a layout point.</summary>
+    public int Count(Func<Color, bool> test, Vector2 centre, Vector2 halfSize) =>
+        Find(test).Count(p => MathF.Abs(p.X - centre.X) <= halfSize.X && MathF.Abs(p.Y - centre.Y) <= halfSize.Y);
 }

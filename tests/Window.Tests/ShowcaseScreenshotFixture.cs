@@ -14,6 +14,15 @@ public sealed class ShowcaseScreenshotFixture : IDisposable
         public Screenshot Picture => Image ?? throw new InvalidOperationException($"no screenshot: {Run.Stderr}");
     }
 
+    /// <summary>The screen's screenshot, from a run that ended well and wrote nothing on standard error.</summary>
+    internal Screenshot Open(string screen)
+    {
+        var shot = Of(screen);
+        Assert.True(shot.Run.ExitCode == 0, shot.Run.Stderr);
+        Assert.Equal("", shot.Run.Stderr);
+        return shot.Picture;
+    }
+
     internal Shot Of(string screen)
     {
         lock (_shots)

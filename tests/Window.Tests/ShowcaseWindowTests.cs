@@ -23,37 +23,26 @@ public class ShowcaseWindowTests(ShowcaseScreenshotFixture showcase) : IClassFix
     private static bool IsButtonPink(Color c) => c.R >= 230 && c.G is >= 80 and <= 150 && c.B >= 130;
     private static bool IsPanelWhite(Color c) => c.R >= 240 && c.G >= 240 && c.B >= 240;
 
-    private static int Count(Screenshot shot, Func<Color, bool> test, Vector2 centre, Vector2 halfSize) =>
-        shot.Find(test).Count(p => MathF.Abs(p.X - centre.X) <= halfSize.X && MathF.Abs(p.Y - centre.Y) <= halfSize.Y);
-
-    private Screenshot Open(string screen)
-    {
-        var shot = showcase.Of(screen);
-        Assert.True(shot.Run.ExitCode == 0, shot.Run.Stderr);
-        Assert.Equal("", shot.Run.Stderr);
-        return shot.Picture;
-    }
-
     [WindowFact]
     public void The_win_screen_shows_its_banner_the_filling_gift_box_and_the_next_button()
     {
-        var shot = Open("win");
+        var shot = showcase.Open("win");
 
-        Assert.True(Count(shot, IsRibbonRed, new Vector2(540, 330), new Vector2(380, 80)) > 2000, "the ribbon of the banner");
-        Assert.True(Count(shot, IsGiftPink, new Vector2(540, 950), new Vector2(140, 140)) > 2000, "the gift box");
-        Assert.True(Count(shot, IsButtonGreen, new Vector2(540, 1670), new Vector2(240, 70)) > 3000, "the next button");
-        Assert.True(Count(shot, IsButtonGreen, new Vector2(540, 1470), new Vector2(300, 70)) < 100, "no gift button below a bar that is not full");
+        Assert.True(shot.Count(IsRibbonRed, new Vector2(540, 330), new Vector2(380, 80)) > 2000, "the ribbon of the banner");
+        Assert.True(shot.Count(IsGiftPink, new Vector2(540, 950), new Vector2(140, 140)) > 2000, "the gift box");
+        Assert.True(shot.Count(IsButtonGreen, new Vector2(540, 1670), new Vector2(240, 70)) > 3000, "the next button");
+        Assert.True(shot.Count(IsButtonGreen, new Vector2(540, 1470), new Vector2(300, 70)) < 100, "no gift button below a bar that is not full");
     }
 
     [WindowFact]
     public void A_full_gift_bar_adds_the_gift_button_above_a_plain_next_button()
     {
-        var shot = Open("win-gift");
+        var shot = showcase.Open("win-gift");
 
-        var gift = Count(shot, c => c.R >= 230 && c.G is >= 130 and <= 200 && c.B <= 80, new Vector2(540, 1470), new Vector2(290, 70));
+        var gift = shot.Count(c => c.R >= 230 && c.G is >= 130 and <= 200 && c.B <= 80, new Vector2(540, 1470), new Vector2(290, 70));
         Assert.True(gift > 3000, $"only {gift} orange pixels of the gift button");
-        Assert.True(Count(shot, IsButtonGreen, new Vector2(540, 1670), new Vector2(240, 70)) < 100, "the next button is no longer the green one");
-        Assert.True(Count(shot, IsPanelWhite, new Vector2(540, 1670), new Vector2(240, 60)) > 3000, "the next button in its white look");
+        Assert.True(shot.Count(IsButtonGreen, new Vector2(540, 1670), new Vector2(240, 70)) < 100, "the next button is no longer the green one");
+        Assert.True(shot.Count(IsPanelWhite, new Vector2(540, 1670), new Vector2(240, 60)) > 3000, "the next button in its white look");
     }
 
     [WindowTheory]
@@ -62,12 +51,12 @@ public class ShowcaseWindowTests(ShowcaseScreenshotFixture showcase) : IClassFix
     [InlineData("shop-noads", 2)]
     public void The_shop_lights_the_tab_it_shows_on_its_white_panel(string screen, int selected)
     {
-        var shot = Open(screen);
+        var shot = showcase.Open(screen);
 
-        Assert.True(Count(shot, IsPanelWhite, new Vector2(540, ShopPanelY + 560), new Vector2(460, 30)) > 10000, "the white panel");
+        Assert.True(shot.Count(IsPanelWhite, new Vector2(540, ShopPanelY + 560), new Vector2(460, 30)) > 10000, "the white panel");
         for (var tab = 0; tab < TabX.Length; tab++)
         {
-            var orange = Count(shot, IsTabOrange, new Vector2(TabX[tab], TabsY), new Vector2(130, 45));
+            var orange = shot.Count(IsTabOrange, new Vector2(TabX[tab], TabsY), new Vector2(130, 45));
             if (tab == selected) Assert.True(orange > 2500, $"tab {tab} should be lit: {orange} orange pixels");
             else Assert.True(orange < 600, $"tab {tab} should not be lit: {orange} orange pixels");
         }
@@ -78,34 +67,34 @@ public class ShowcaseWindowTests(ShowcaseScreenshotFixture showcase) : IClassFix
     [InlineData("shop-theme", 4)]
     public void The_item_tabs_show_locked_cells_and_both_bottom_buttons(string screen, int lockedCells)
     {
-        var shot = Open(screen);
+        var shot = showcase.Open(screen);
 
         var locks = shot.Find(IsLockGold).Count(p => MathF.Abs(p.Y - GridY) < 420 && MathF.Abs(p.X - 540) < 460);
         Assert.True(locks > lockedCells * 600 && locks < (lockedCells + 1) * 2500, $"{locks} gold pixels for {lockedCells} padlocks");
-        Assert.True(Count(shot, IsButtonBlue, new Vector2(540 - 235, BottomButtonsY), new Vector2(200, 60)) > 4000, "the watch-ad button");
-        Assert.True(Count(shot, IsButtonGreen, new Vector2(540 + 235, BottomButtonsY), new Vector2(200, 60)) > 4000, "the open-random button");
+        Assert.True(shot.Count(IsButtonBlue, new Vector2(540 - 235, BottomButtonsY), new Vector2(200, 60)) > 4000, "the watch-ad button");
+        Assert.True(shot.Count(IsButtonGreen, new Vector2(540 + 235, BottomButtonsY), new Vector2(200, 60)) > 4000, "the open-random button");
     }
 
     [WindowFact]
     public void The_no_ads_tab_shows_its_badge_and_the_restore_button_only()
     {
-        var shot = Open("shop-noads");
+        var shot = showcase.Open("shop-noads");
 
-        Assert.True(Count(shot, c => c.R >= 220 && c.G <= 110 && c.B <= 120, new Vector2(540, GridY - 200), new Vector2(120, 120)) > 1000, "the red ring of the badge");
-        Assert.True(Count(shot, IsButtonBlue, new Vector2(540, BottomButtonsY), new Vector2(280, 60)) > 6000, "the restore button");
-        Assert.True(Count(shot, IsButtonGreen, new Vector2(540 + 235, BottomButtonsY), new Vector2(200, 60)) < 100, "no open-random button");
+        Assert.True(shot.Count(c => c.R >= 220 && c.G <= 110 && c.B <= 120, new Vector2(540, GridY - 200), new Vector2(120, 120)) > 1000, "the red ring of the badge");
+        Assert.True(shot.Count(IsButtonBlue, new Vector2(540, BottomButtonsY), new Vector2(280, 60)) > 6000, "the restore button");
+        Assert.True(shot.Count(IsButtonGreen, new Vector2(540 + 235, BottomButtonsY), new Vector2(200, 60)) < 100, "no open-random button");
     }
 
     [WindowFact]
     public void The_settings_show_the_sound_switch_on_the_vibration_and_pattern_switches_off_and_the_column_of_buttons()
     {
-        var shot = Open("settings");
+        var shot = showcase.Open("settings");
 
-        Assert.True(Count(shot, IsButtonGreen, new Vector2(770, 520), new Vector2(80, 40)) > 800, "the sound switch is on");
-        Assert.True(Count(shot, IsButtonGreen, new Vector2(770, 660), new Vector2(80, 40)) < 100, "the vibration switch is off");
-        Assert.True(Count(shot, IsButtonGreen, new Vector2(770, 800), new Vector2(80, 40)) < 100, "the pattern switch is off");
-        Assert.True(Count(shot, IsButtonBlue, new Vector2(540, 970), new Vector2(300, 50)) > 8000, "the shop button");
-        Assert.True(Count(shot, c => c.R >= 240 && c.G is >= 130 and <= 190 && c.B <= 80, new Vector2(540, 1125), new Vector2(300, 50)) > 8000, "the gift-code button");
-        Assert.True(Count(shot, IsButtonPink, new Vector2(540, 1280), new Vector2(300, 50)) > 8000, "the remove-ads button");
+        Assert.True(shot.Count(IsButtonGreen, new Vector2(770, 520), new Vector2(80, 40)) > 800, "the sound switch is on");
+        Assert.True(shot.Count(IsButtonGreen, new Vector2(770, 660), new Vector2(80, 40)) < 100, "the vibration switch is off");
+        Assert.True(shot.Count(IsButtonGreen, new Vector2(770, 800), new Vector2(80, 40)) < 100, "the pattern switch is off");
+        Assert.True(shot.Count(IsButtonBlue, new Vector2(540, 970), new Vector2(300, 50)) > 8000, "the shop button");
+        Assert.True(shot.Count(c => c.R >= 240 && c.G is >= 130 and <= 190 && c.B <= 80, new Vector2(540, 1125), new Vector2(300, 50)) > 8000, "the gift-code button");
+        Assert.True(shot.Count(IsButtonPink, new Vector2(540, 1280), new Vector2(300, 50)) > 8000, "the remove-ads button");
     }
 }

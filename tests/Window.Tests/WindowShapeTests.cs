@@ -17,6 +17,9 @@ public class WindowShapeTests
     private static bool IsPurple(Color c) => c.B >= c.R + 60 && c.B >= c.G + 60 && c.R > c.G;
     private static bool IsPink(Color c) => c.R >= 220 && c.B >= c.G + 30 && c.G <= 150;
 
+    /// <summary>The banner's height in window pixels at the virtual display's 96 dpi: 50 units of 1/160 inch; the play screen's bottom bar stands that much higher.</summary>
+    private const float BannerPixels = 96f / 160 * 50;
+
     /// <summary>What must show on each screen: a colour around a point of the canvas, from its top-left corner.</summary>
     private static readonly Dictionary<string, (string What, Vector2 At, Func<Color, bool> Test)[]> Marks = new()
     {
@@ -75,7 +78,7 @@ public class WindowShapeTests
         var tablet = Math.Max(width, height) <= 1.5f * Math.Min(width, height);
         foreach (var (what, at, test) in Marks.GetValueOrDefault(screen + " tablet") is { } forTablet && tablet ? forTablet : Marks[screen])
         {
-            var share = Share(shot, test, at, half: 24);
+            var share = Share(shot, test, at + (what.Contains("bottom") ? new Vector2(0, -BannerPixels / shot.Canvas.Scale) : Vector2.Zero), half: 24);
             // A fifth at least: the close buttons' white cross and a small window's soft edges take the rest.
             Assert.True(share > 0.2f, $"{what} at {at}: only {share:P0} of its pixels");
         }
@@ -101,7 +104,8 @@ public class WindowShapeTests
         try
         {
             var file = Path.Combine(dir, "shot.png");
-            string[] what = screen == "play" ? [] : ["showcase", screen];
+            // The play screen with its banner up from the first frames, so that the bottom bar's place does not depend on timing.
+            string[] what = screen == "play" ? ["showcase", "banner"] : ["showcase", screen];
             var run = GameProcess.RunWindowed([.. what, "--size", $"{width}x{height}", "--screenshot", file, "--frames", "60", "--data-dir", dir]);
             Assert.True(run.ExitCode == 0, run.Stderr);
             return Screenshot.Load(file);

@@ -31,7 +31,7 @@ internal sealed class GameFrameBenchmark : IBenchmark
         var dir = Directory.CreateTempSubdirectory("pourvana-bench-").FullName;
         try
         {
-            var game = new HeadlessGame(dir, isEditor: true).Start();
+            var game = new HeadlessGame(dir, isEditor: true, Unattended.Both).Start();
             LayFifteenTubes(game);
             var idle = Measure.Run(game.Host.RunFrame, Warmup, Count);
             StartPour(game);

@@ -16,7 +16,7 @@ internal sealed class ScreenFrameBenchmark : IBenchmark
         var data = Directory.CreateTempSubdirectory("pourvana-bench-screens-").FullName;
         try
         {
-            var game = new HeadlessGame(data, isEditor: true).Start();
+            var game = new HeadlessGame(data, isEditor: true, Unattended.Both).Start();
             var ui = _BaseController.UI;
             _BaseController.Game.isHaveLevelGift = true;
             EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(Controllers.Get<GameController>()));

@@ -16,7 +16,8 @@ internal static class AutoplayCommand
     {
         if (cl.DataDir != null) CreateDataFolder(cl.DataDir);
         var temporary = cl.DataDir == null ? Directory.CreateTempSubdirectory("pourvana-autoplay-").FullName : null;
-        var dataCl = cl with { DataDir = cl.DataDir ?? temporary };
+        // The solver cannot read a consent panel or sit through an ad: both are settled for it.
+        var dataCl = cl with { DataDir = cl.DataDir ?? temporary, AcceptConsent = true, AutoCloseAds = true };
         try
         {
             return cl.Headless ? RunHeadless(dataCl, output) : Commands.RunGame(dataCl, scene => AddPlayer(scene, cl, output));
@@ -47,7 +48,7 @@ internal static class AutoplayCommand
     {
         // A terminal's Ctrl+C or a kill ends the run through the quit callbacks, which save, as in the window.
         using var signals = new QuitSignals();
-        var game = new HeadlessGame(cl.DataDir, cl.Editor);
+        var game = new HeadlessGame(cl.DataDir, cl.Editor, cl.Unattended);
         var player = AddPlayer(game.Scene, cl, output);
         game.Start();
         while (!game.Runtime.App.QuitRequested && !signals.Requested && player.Enabled) game.Host.RunFrame();

@@ -10,6 +10,8 @@ internal sealed record CommandLine
     public bool Help { get; init; }
     public bool Editor { get; init; }
     public bool Headless { get; init; }
+    public bool AcceptConsent { get; init; }
+    public bool AutoCloseAds { get; init; }
     public bool Timings { get; init; }
     public bool Verbose { get; init; }
     public string? DataDir { get; init; }
@@ -24,6 +26,9 @@ internal sealed record CommandLine
     public int? Seed { get; init; }
     public int? Colors { get; init; }
     public string? Out { get; init; }
+
+    /// <summary>What the options settle beforehand for a run nobody watches.</summary>
+    public Unattended Unattended => new(AcceptConsent, AutoCloseAds);
 
     // Each command and how many positional arguments it takes (bench: any number of benchmark names).
     private static readonly Dictionary<string, int> Commands = new()
@@ -46,6 +51,8 @@ internal sealed record CommandLine
                 case "-h" or "--help": cl = cl with { Help = true }; break;
                 case "--editor": cl = cl with { Editor = true }; break;
                 case "--headless": cl = cl with { Headless = true }; break;
+                case "--accept-consent": cl = cl with { AcceptConsent = true }; break;
+                case "--auto-close-ads": cl = cl with { AutoCloseAds = true }; break;
                 case "--timings": cl = cl with { Timings = true }; break;
                 case "--verbose": cl = cl with { Verbose = true }; break;
                 case "--data-dir": cl = cl with { DataDir = Value() }; break;

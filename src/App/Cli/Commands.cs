@@ -4,6 +4,7 @@ using Pourvana.Engine;
 using Pourvana.Engine.Assets;
 using Pourvana.Engine.Desktop;
 using Pourvana.Engine.Desktop.Diagnostics;
+using Pourvana.Sdk;
 
 namespace Pourvana.App.Cli;
 
@@ -61,7 +62,8 @@ internal static class Commands
     /// The game in the window. The configuration is read and checked while the window opens, off the main thread;
     /// a broken file closes the window again before the game starts.
     /// </summary>
-    public static int RunGame(CommandLine cl, Action<Engine.Scene.Scene>? extend = null)
+    /// <param name="sdks">Changes to the stand-ins' shipped options (a showcase's ads without waits, say).</param>
+    public static int RunGame(CommandLine cl, Action<Engine.Scene.Scene>? extend = null, Func<SdkOptions, SdkOptions>? sdks = null)
     {
         var startup = new StartupTimings();
         var assets = Task.Run(() => GameAssets.Load(AssetPaths.FindAssetsRoot()));
@@ -69,6 +71,8 @@ internal static class Commands
         {
             var loaded = assets.GetAwaiter().GetResult();
             startup.Mark("configuration");
+            var shipped = sdks?.Invoke(loaded.Sdks) ?? loaded.Sdks;
+            DesktopSdks.Install(runtime, cl.Unattended.Apply(runtime, shipped));
             var scene = GameScene.Build(runtime, loaded);
             extend?.Invoke(scene);
             return scene;

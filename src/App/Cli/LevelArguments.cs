@@ -21,7 +21,8 @@ internal sealed record LevelArguments(int Level, int? Seed, int Colors, LevelDat
     // The game itself lays the level out, on the headless host without a data folder.
     private static (LevelData Data, int? Seed, int Colors) ShownLevel(int level)
     {
-        var game = new HeadlessGame(dataDir: null).Start();
+        // Nobody is there to answer the consent panel: the gate is settled beforehand.
+        var game = new HeadlessGame(dataDir: null, unattended: Unattended.Both).Start();
         Pool.Get<PlayerSecret>().level = level - 1;
         var controller = Controllers.Get<GameController>()!;
         EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(controller));

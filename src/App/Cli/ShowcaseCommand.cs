@@ -1,4 +1,6 @@
 using Pourvana.App.Showcase;
+using Pourvana.Sdk;
+using Pourvana.Sdk.Ads;
 
 namespace Pourvana.App.Cli;
 
@@ -9,6 +11,17 @@ namespace Pourvana.App.Cli;
 /// </summary>
 internal static class ShowcaseCommand
 {
+    /// <summary>The ad stand-in without waits: it starts, and every ad unit fills, at once.</summary>
+    public static SdkOptions ImmediateAds(SdkOptions sdks) => sdks with
+    {
+        AdMediation = sdks.AdMediation with
+        {
+            InitDelaySeconds = 0,
+            DefaultAdUnit = new AdUnitOptions { FillRate = 1, LoadDelaySeconds = 0 },
+            AdUnits = new Dictionary<string, AdUnitOptions>(),
+        },
+    };
+
     public static int Run(CommandLine cl)
     {
         var screen = cl.Positionals.Count == 1 ? ShowcaseScreen.Find(cl.Positionals[0]) : null;
@@ -16,8 +29,9 @@ internal static class ShowcaseCommand
         var temporary = cl.DataDir == null ? Directory.CreateTempSubdirectory("pourvana-showcase-").FullName : null;
         try
         {
-            return Commands.RunGame(cl with { DataDir = cl.DataDir ?? temporary },
-                scene => scene.CreateNode("Showcase").AddComponent<ShowcaseDirector>().screen = screen);
+            // Every screen but the consent panel itself shows the game past the gate; ads are ready at once, for a look.
+            return Commands.RunGame(cl with { DataDir = cl.DataDir ?? temporary, AcceptConsent = cl.AcceptConsent || screen != ShowcaseScreen.Consent },
+                scene => scene.CreateNode("Showcase").AddComponent<ShowcaseDirector>().screen = screen, ImmediateAds);
         }
         finally
         {

@@ -43,6 +43,10 @@ internal static class Usage
           --screenshot FILE --frames N       render N frames, save a PNG of the window, exit
           --timings                          print where the start-up went after the first frame,
                                              and the peak memory on exit (one JSON line each)
+          --accept-consent                   count the privacy terms as accepted (stored in the data
+                                             folder, as after pressing Accept), for unattended runs
+          --auto-close-ads                   ads close themselves at the end of their countdown (a
+                                             rewarded ad then pays), for unattended runs
           -h, --help                         show this help
 
         Keys while playing:

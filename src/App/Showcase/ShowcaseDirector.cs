@@ -55,6 +55,17 @@ internal sealed class ShowcaseDirector : Component
         if (claim) _BaseController.UI.gameOverGroup.OnAdsGiftClick();
     }
 
+    /// <summary>An interstitial or a rewarded ad over the level, as soon as the ad service has one ready.</summary>
+    public void OpenAd(AdsEnum type) => StartRoutine(ShowAd(type));
+
+    private static IEnumerator<object?> ShowAd(AdsEnum type)
+    {
+        var services = _BaseController.Services;
+        yield return Wait.Until(() => services.Ads().IsLoaded(type));
+        if (type == AdsEnum.INTERSTITIAL) services.ShowFullAds(null, null, null);
+        else services.ShowRewardAds(null, null, isResetInterCD: true);
+    }
+
     /// <summary>The shop on one tab, with the reveal card of a theme over it if asked.</summary>
     public void OpenShop(ShopItemType tab, bool reveal)
     {

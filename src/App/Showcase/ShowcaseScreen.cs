@@ -5,6 +5,9 @@ namespace Pourvana.App.Showcase;
 /// <summary>One screen <c>pourvana showcase</c> can open: its command-line name and how the director opens it.</summary>
 internal sealed record ShowcaseScreen(string Name, Action<ShowcaseDirector> Open)
 {
+    /// <summary>The consent panel of a first launch, in front of a game not yet started.</summary>
+    public static ShowcaseScreen Consent { get; } = new("consent", _ => { });
+
     /// <summary>Every screen, in the order the help lists them; the command line, the help and the director read this table.</summary>
     public static readonly ShowcaseScreen[] All =
     [
@@ -20,6 +23,10 @@ internal sealed record ShowcaseScreen(string Name, Action<ShowcaseDirector> Open
         new("rating", d => d.Popups.Node.GetComponentInChildren<PopupRating>(includeInactive: true)?.Show()),
         new("offer", d => d.Popups.PopupWatchAds.Show()),
         new("gift-code", d => d.Popups.PopupGiftCode.Show()),
+        Consent,
+        new("banner", _ => { }),
+        new("interstitial", d => d.OpenAd(AdsEnum.INTERSTITIAL)),
+        new("rewarded", d => d.OpenAd(AdsEnum.REWARD)),
         new("cheat-password", d => d.OpenCheat(ShowCheatCodeState.ShowPasswordInput)),
         new("cheat-menu", d => d.OpenCheat(ShowCheatCodeState.ShowCheatCode)),
         new("log-viewer", d => ModuleController.cheatCode?.LogViewer?.Show()),

@@ -45,6 +45,7 @@ public static class GameScene
         sound.AddComponent<AudioSource>();
         soundController.effectAudio = sound.AddChild("Effects").AddComponent<AudioSource>();
         sound.AddComponent<ButtonClickSound>();
+        busNode.AddChild("AdsController").AddComponent<AdsController>();
 
         var camera = scene.CreateNode("Main Camera").AddComponent<Camera>();
         var root = scene.CreateNode("Root");
@@ -53,6 +54,7 @@ public static class GameScene
         var gamePlay = GamePlayBuilder.Build(root, assets.Config, camera);
         var parts = BuildUI(root, assets.Config.gameResources, gamePlay);
         ScreensAndPopupsBuilder.AddControllers(busNode, parts, assets.Settings);
+        ConsentCanvasBuilder.Build(root, assets.Settings);
         return scene;
     }
 

@@ -14,6 +14,9 @@ public sealed class GameSettings
 
     public string privacyPolicyUrl = "";
 
+    /// <summary>Real seconds the consent gate waits for the consent service before it asks the player anyway.</summary>
+    public float consentTimeoutSeconds = 10;
+
     /// <summary>
     /// The store page of a game, completed with the game's package identifier (the rating prompt opens it): by default
     /// the desktop app store's page, which takes the same reverse-domain identifier.
@@ -38,6 +41,7 @@ public sealed class GameSettings
         JsonAsset.RequireWebAddress(FILE, nameof(ipGeolocationUrl), settings.ipGeolocationUrl);
         JsonAsset.RequireWebAddress(FILE, nameof(privacyPolicyUrl), settings.privacyPolicyUrl);
         JsonAsset.RequireWebAddress(FILE, nameof(spreadsheetUrl), settings.spreadsheetUrl);
+        if (!(settings.consentTimeoutSeconds > 0)) throw new Pourvana.Engine.Assets.AssetException(FILE, $"{nameof(consentTimeoutSeconds)}: must be more than 0");
         JsonAsset.RequireText(FILE, nameof(cheatPassword), settings.cheatPassword);
         JsonAsset.RequireText(FILE, nameof(logViewerCode), settings.logViewerCode);
         JsonAsset.RequireWebAddress(FILE, nameof(storePageUrl), settings.storePageUrl);

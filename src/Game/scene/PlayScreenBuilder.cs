@@ -69,6 +69,7 @@ internal static class PlayScreenBuilder
         screen.levelTxt = UiNodes.Label(level, GamePlayUIGroup.LEVEL_PREFIX + 1, SceneKit.FONT_BOLD, LEVEL_FONT_SIZE, Color.White);
 
         var bottom = SceneKit.Band(node, "BottomBar", top: false, height: BAR_HEIGHT, inset: BOTTOM_INSET);
+        bottom.AddComponent<BannerLift>().baseInset = BOTTOM_INSET;
         screen.settingBtn = SceneKit.IconButton(bottom, "Settings", position: new Vector2(BOTTOM_SIDE_X, 0), size: BUTTON_SIZE,
             anchor: Anchor.BottomLeft, pivot: Anchor.BottomCenter, ScenePalette.Settings, ICON_SETTINGS);
         screen.undoBtn = SceneKit.IconButton(bottom, "Undo", position: new Vector2(-BOTTOM_MIDDLE_X, 0), size: BUTTON_SIZE,

@@ -1,3 +1,4 @@
+using Pourvana.Engine.Layout;
 using Pourvana.Engine.Scene;
 
 /// <summary>The services hub's ad rules above the ad service: no-ads switches, the interstitial gap, rewards and milestones.</summary>
@@ -109,10 +110,10 @@ public sealed partial class ServicesController
     }
 
     /// <summary>The banner's height in canvas units above the bottom of the screen (the desktop has no safe-area inset).</summary>
-    public float GetBannerHeight(Node canvasScaler)
+    public float GetBannerHeight(DesignCanvas canvasScaler)
     {
         var h = m_Ads.GetBannerHeight();
-        var scale = canvasScaler.Transform.LocalScale.Y;
+        var scale = canvasScaler.Scale;
         Log.Info("m_Ads.GetBannerHeight() : " + h);
         Log.Info("canvas scale: " + scale);
         return h / scale;

@@ -202,19 +202,27 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
         }
 
         m_DataRemote = m_DataNormal;
-        InitAdsAfterGDPR(false);
+        InitAdsAfterGDPR(ConsentRecord.IsStored(Runtime.Prefs));
         foreach (var analytics in m_ListAnalytics) analytics.Init();
         foreach (var abTest in config.abTestConfigs) SetUpAbTest(abTest, config.bundleVersion);
     }
 
-    /// <summary>Binds the ad service; the consent argument does not change the choice.</summary>
+    /// <summary>
+    /// Binds the ad service: the mock in the editor, the mediation module on a device, which tells the SDK the
+    /// player's stored consent decision.
+    /// </summary>
     public void InitAdsAfterGDPR(bool isAcceptConsent)
     {
-        m_Ads = new AdsMock(config.IsEditorAdsLoaded, Runtime.Dispatcher, Runtime.Screen);
-        if (IsEditor) return;
-        Log.Info("Ads:" + m_Ads.GetInfo(AdsEnum.INTERSTITIAL));
+        if (IsEditor)
+        {
+            m_Ads = new AdsMock(config.IsEditorAdsLoaded, Runtime.Dispatcher, Runtime.Screen);
+            return;
+        }
+        var mediation = new MediationAdsModule(DesktopSdks.For(Runtime).AdMediation, Runtime.Dispatcher, Runtime.Screen, Log);
+        mediation.Init(config.MediationConfig, isAcceptConsent, isAutoReload: true, OnAdsInit);
+        m_Ads = mediation;
+        Log.Info("Ads:" + MediationAdsModule.INFO);
         m_Ads.SetOnClick(AdsEnum.BANNER_BOTTOM, () => PushEvent(CLICK_BANNER_ADS, 1, null));
-        Log.Warning("Ads use their mock (AdsMock): this build has no ad-mediation module yet");
     }
 
     /// <summary>Binds every service, once; any operation that needs a service comes through here first.</summary>
@@ -252,6 +260,15 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
         if (Uri.TryCreate(stored, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)) return stored;
         Log.Error($"Stored \"{SERVER_URL_KEY}\" is not an http or https address; the server time uses the game API server");
         return m_TimeServer.REQUEST_URL;
+    }
+
+    private void OnAdsInit(bool isInit)
+    {
+        if (!isInit) return;
+        m_Ads.Load(AdsEnum.BANNER_BOTTOM, null);
+        m_Ads.Load(AdsEnum.INTERSTITIAL, null);
+        m_Ads.Load(AdsEnum.REWARD, null);
+        RaiseInitEvent(EventList.Service.INIT_AD_DONE);
     }
 
     private void OnTimeServerResult(bool isSuccess)

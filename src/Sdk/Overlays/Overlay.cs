@@ -12,13 +12,10 @@ namespace Pourvana.Sdk.Overlays;
 /// </summary>
 public class Overlay
 {
-    private static readonly Vector2 TopLeft = new(0, 1);
-    private static readonly Vector2 TopRight = new(1, 1);
-
     private readonly Runtime _runtime;
     private float _countdown;
     private float _closeAfter;
-    private double _shownAt;
+    private long _shownAt;
     private int _shownSeconds = -1;
     private bool _countdownEnded;
 
@@ -33,14 +30,14 @@ public class Overlay
         shade.RaycastTarget = true;
         Content = UiNodes.Stretch(Root, "Content");
 
-        var close = Corner(Root, "Close", TopRight, new Vector2(-style.Margin, -style.Margin), new Vector2(style.ButtonSize));
+        var close = UiNodes.Place(Root, "Close", position: new Vector2(-style.Margin, -style.Margin), size: new Vector2(style.ButtonSize), anchor: Anchor.TopRight, pivot: Anchor.TopRight);
         var closeImage = UiNodes.Picture(close, sprites.Find(style.ButtonSprite), style.Button);
         closeImage.RaycastTarget = true;
         CloseButton = close.AddComponent<Button>();
         CloseButton.OnClick.AddListener(Close);
         UiNodes.Label(UiNodes.Stretch(close, "Glyph"), style.CloseGlyph, style.IconFont, style.ButtonSize * 0.5f, style.Text);
 
-        var badge = Corner(Root, "Countdown", TopLeft, new Vector2(style.Margin, -style.Margin), new Vector2(style.ButtonSize));
+        var badge = UiNodes.Place(Root, "Countdown", position: new Vector2(style.Margin, -style.Margin), size: new Vector2(style.ButtonSize), anchor: Anchor.TopLeft, pivot: Anchor.TopLeft);
         UiNodes.Picture(badge, sprites.Find(style.ButtonSprite), style.Button);
         CountdownLabel = UiNodes.Label(UiNodes.Stretch(badge, "Seconds"), "", style.Font, style.ButtonSize * 0.45f, style.Text);
         CountdownLabel.Wrap = false;
@@ -67,7 +64,8 @@ public class Overlay
     /// <summary>Raised once each time the overlay closes.</summary>
     public event Action? Closed;
 
-    private float Elapsed => (float)(_runtime.Time.RealtimeSinceStartup - _shownAt);
+    // The runtime's wall clock: a paused game's frame time or the time scale never hold an overlay's countdown.
+    private float Elapsed => (float)_runtime.Clock.GetElapsedTime(_shownAt).TotalSeconds;
 
     /// <summary>
     /// Shows the overlay on top of everything. <paramref name="countdown"/> real seconds are counted down in the badge
@@ -77,7 +75,7 @@ public class Overlay
     {
         _countdown = MathF.Max(0, countdown);
         _closeAfter = MathF.Max(0, closeAfter);
-        _shownAt = _runtime.Time.RealtimeSinceStartup;
+        _shownAt = _runtime.Clock.GetTimestamp();
         _shownSeconds = -1;
         _countdownEnded = false;
         CountdownLabel.Node.Parent!.SetActive(_countdown > 0);
@@ -98,6 +96,9 @@ public class Overlay
         Closed?.Invoke();
     }
 
+    /// <summary>Runs every frame while shown, before the countdown is looked at.</summary>
+    protected virtual void OnFrame() { }
+
     /// <summary>Runs when the countdown reaches 0, once per showing.</summary>
     protected virtual void OnCountdownEnded() { }
 
@@ -107,6 +108,7 @@ public class Overlay
     /// <summary>One frame while shown: the badge, the close button's state and the end of the countdown.</summary>
     internal void Tick()
     {
+        OnFrame();
         var elapsed = Elapsed;
         var seconds = (int)MathF.Ceiling(MathF.Max(0, _countdown - elapsed));
         if (seconds != _shownSeconds)
@@ -118,18 +120,5 @@ public class Overlay
         if (_countdownEnded || elapsed < _countdown) return;
         _countdownEnded = true;
         OnCountdownEnded();
-    }
-
-    /// <summary>A child of a fixed size with its pivot on the parent's corner, moved in by <paramref name="offset"/>.</summary>
-    protected static Node Corner(Node parent, string name, Vector2 corner, Vector2 offset, Vector2 size)
-    {
-        var node = parent.AddChild(name);
-        var t = node.Transform;
-        t.AnchorMin = corner;
-        t.AnchorMax = corner;
-        t.Pivot = corner;
-        t.SizeDelta = size;
-        t.AnchoredPosition = offset;
-        return node;
     }
 }

@@ -104,11 +104,13 @@ public class MoneyAndAdsTests
     public void Moving_on_from_the_second_level_shows_a_paced_interstitial()
     {
         using var stage = new GameStage(editor: false);
+        stage.WaitForAds();
 
         WinAndGoOn(stage, level: 1);
 
         Assert.Equal(2, stage.Player.level);
-        Assert.True(stage.Services.lastFullAdsTime >= 0);
+        Assert.NotNull(stage.AdSdk.ShownAd);
+        Assert.True(stage.Host.RunUntil(() => stage.Services.lastFullAdsTime >= 0), "the interstitial never closed");
     }
 
     [Fact]

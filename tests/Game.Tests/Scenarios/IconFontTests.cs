@@ -15,6 +15,8 @@ public class IconFontTests
         var icons = stage.Runtime.Scenes.FindAll<Text>(includeInactive: true).Where(t => t.Font == SceneKit.FONT_ICONS).ToList();
         var shown = icons.SelectMany(t => t.Value.EnumerateRunes()).Select(r => r.Value)
             .Concat(typeof(Glyphs).GetFields().Select(f => char.ConvertToUtf32((string)f.GetRawConstantValue()!, 0)))
+            // The stand-ins' overlays are made when first shown; their close glyph comes from their style.
+            .Append(char.ConvertToUtf32(stage.Game.Assets.Sdks.Overlay.CloseGlyph, 0))
             .Distinct();
 
         Assert.NotEmpty(icons);

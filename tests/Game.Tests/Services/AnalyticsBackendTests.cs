@@ -73,6 +73,9 @@ public class AnalyticsBackendTests : IDisposable
         scene.WaitForSdks();
 
         scene.Services.PushEvent("play_level", 1, null);
+        scene.WaitForAds();
+        scene.Services.ShowFullAds(null, null, null);
+        // Shown and closed at once: the next one has not loaded yet and is not shown.
         scene.Services.ShowFullAds(null, null, null);
         scene.Services.ShowRewardAds(null, null, true);
 

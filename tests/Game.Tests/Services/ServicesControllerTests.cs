@@ -1,6 +1,7 @@
 using Pourvana.Engine;
 using Pourvana.Engine.Tests.Support;
 using Pourvana.Game.Tests.TestSupport;
+using Pourvana.Sdk.Ads;
 
 namespace Pourvana.Game.Tests.Services;
 
@@ -85,6 +86,7 @@ public class ServicesControllerTests : IDisposable
     public void The_interstitial_gap_lets_the_first_request_through_refuses_29_s_allows_30_s_and_a_reward_restarts_it()
     {
         var scene = Scene().Start();
+        scene.WaitForAds();
         var journal = new List<string>();
         bool Request() => scene.Services.ShowFullAdsWithTime(30, () => journal.Add("close"), () => journal.Add("shown"));
 
@@ -100,6 +102,7 @@ public class ServicesControllerTests : IDisposable
         Assert.True(Request());
 
         scene.Host.RunSeconds(31);
+        scene.WaitForAds();
         scene.Services.ShowRewardAds(() => journal.Add("reward"), null, isResetInterCD: true);
         Assert.Contains("reward", journal);
         Assert.False(Request());
@@ -125,6 +128,7 @@ public class ServicesControllerTests : IDisposable
     public void The_player_s_no_ads_stops_interstitials_but_rewarded_ads_are_still_shown_and_the_flag_is_stored_at_once()
     {
         var scene = Scene().Start();
+        scene.WaitForAds();
         scene.Services.ActiveNoAds(true);
         var journal = new List<string>();
 
@@ -141,8 +145,16 @@ public class ServicesControllerTests : IDisposable
     public void The_fiftieth_interstitial_and_the_fifteenth_reward_are_marked_exactly_once()
     {
         var scene = Scene().Start();
-        for (var i = 0; i < 51; i++) scene.Services.ShowFullAds(null, null, null);
-        for (var i = 0; i < 16; i++) scene.Services.ShowRewardAds(null, null, false);
+        for (var i = 0; i < 51; i++)
+        {
+            scene.WaitForAds();
+            scene.Services.ShowFullAds(null, null, null);
+        }
+        for (var i = 0; i < 16; i++)
+        {
+            scene.WaitForAds();
+            scene.Services.ShowRewardAds(null, null, false);
+        }
 
         Assert.Equal(51, Count(scene, ServicesController.SHOW_FULL_AD));
         Assert.Equal(1, Count(scene, ServicesController.INTER_50));
@@ -153,7 +165,11 @@ public class ServicesControllerTests : IDisposable
     [Fact]
     public void Without_a_loaded_reward_the_interstitial_fallback_grants_it_and_otherwise_only_skip_runs()
     {
-        var scene = Scene(configure: c => c.IsEditorAdsLoaded = false).Start();
+        var scene = new ServicesScene(_dir.Path, sdks: ServicesScene.QuickSdks with
+        {
+            AdMediation = ServicesScene.InstantAds with { AdUnits = new() { [ServicesScene.REWARD_ID] = new AdUnitOptions { FillRate = 0 } } },
+        }).Start();
+        Assert.True(ServicesScene.WaitForReply(scene.Host, scene.Services.IsCanShowFullAds));
         var journal = new List<string>();
 
         scene.Services.ShowRewardAds(() => journal.Add("reward"), () => journal.Add("skip"), true);
@@ -181,7 +197,7 @@ public class ServicesControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_editor_binds_the_mocks_and_gives_no_interstitials_while_a_device_warns_once_about_its_stand_in_mocks()
+    public void The_editor_binds_the_mocks_and_gives_no_interstitials_while_a_device_binds_the_mediation_module_without_a_mock_warning()
     {
         var editor = Scene(editor: true).Start();
         var journal = new List<string>();
@@ -189,14 +205,14 @@ public class ServicesControllerTests : IDisposable
         Assert.Equal(["close"], journal);
         Assert.IsType<SecurePreferencesUtilModule>(editor.Services.DataSecure());
         Assert.IsType<AdsMock>(editor.Services.Ads());
-        Assert.DoesNotContain(editor.Log.Snapshot(), e => e.Type == LogType.Warning && e.Message.Contains("AdsMock"));
 
         var device = Scene().Start();
         Assert.IsType<SecurePreferencesModule>(device.Services.DataSecure());
+        Assert.IsType<MediationAdsModule>(device.Services.Ads());
+        Assert.DoesNotContain(device.Log.Snapshot(), e => e.Type == LogType.Warning && e.Message.Contains("Mock"));
         // Both variants buy through the store stand-in and check its receipts' signatures.
         Assert.All([editor, device], s => Assert.IsType<IapStoreModule>(s.Services.IAP()));
         Assert.All([editor, device], s => Assert.IsType<ReceiptVerifyModule>(s.Services.ReceiptVerify()));
         Assert.DoesNotContain(device.Log.Snapshot(), e => e.Message.Contains("InAppPurchaseMock"));
-        Assert.Single(device.Log.Snapshot(), e => e.Type == LogType.Warning && e.Message.Contains("AdsMock"));
     }
 }

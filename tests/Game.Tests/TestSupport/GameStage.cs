@@ -1,6 +1,7 @@
 using Pourvana.Engine;
 using Pourvana.Engine.Hosting;
 using Pourvana.Sdk;
+using Pourvana.Sdk.Ads;
 
 namespace Pourvana.Game.Tests.TestSupport;
 
@@ -15,13 +16,18 @@ internal sealed class GameStage : IDisposable
     /// <param name="dataDir">A data folder to reuse (a restart); a fresh temporary one when null.</param>
     /// <param name="editor">The editor variant: rewarded ads pay out at once and no interstitial shows.</param>
     /// <param name="sdks">How the stand-ins behave; by default <see cref="UnattendedSdks"/>.</param>
-    public GameStage(string? dataDir = null, bool editor = true, Action<HeadlessGame>? beforeStart = null, SdkOptions? sdks = null)
+    /// <param name="unattended">What is settled before the start; consent accepted and ads closing themselves unless told.</param>
+    /// <param name="ads">The ad stand-in's options from the shipped ones; <see cref="QuickAds"/> unless told.</param>
+    public GameStage(string? dataDir = null, bool editor = true, Action<HeadlessGame>? beforeStart = null, SdkOptions? sdks = null,
+        Unattended? unattended = null, Func<AdMediationOptions, AdMediationOptions>? ads = null)
     {
         if (dataDir == null) _ownedDataDir = dataDir = Directory.CreateTempSubdirectory("pourvana-stage-").FullName;
         DataDir = dataDir;
-        Game = new HeadlessGame(dataDir, editor);
-        Game.Runtime.Log.AddSink(Log);
-        Sdks = DesktopSdks.Install(Game.Runtime, sdks ?? UnattendedSdks);
+        var log = new Log();
+        log.AddSink(Log);
+        Game = new HeadlessGame(dataDir, editor, unattended ?? Unattended.Both,
+            shipped => (sdks ?? UnattendedSdks) with { AdMediation = (ads ?? QuickAds)(shipped.AdMediation), Overlay = shipped.Overlay }, log);
+        Sdks = DesktopSdks.For(Game.Runtime);
         beforeStart?.Invoke(Game);
         Game.Start();
     }
@@ -29,8 +35,21 @@ internal sealed class GameStage : IDisposable
     /// <summary>A store that confirms every purchase by itself at once, and a desktop that shows no notification.</summary>
     public static SdkOptions UnattendedSdks => new() { Purchasing = ServicesScene.QuickPurchases, Notifier = new RecordingNotifier() };
 
+    /// <summary>The ad stand-in seeded, every unit filling, and every wait short: a device run whose ads a test can count on.</summary>
+    public static AdMediationOptions QuickAds(AdMediationOptions shipped) => shipped with
+    {
+        Seed = 7,
+        InitDelaySeconds = 0.1f,
+        DefaultAdUnit = new AdUnitOptions { FillRate = 1, LoadDelaySeconds = 0.2f },
+        AdUnits = new Dictionary<string, AdUnitOptions>(),
+        InterstitialSeconds = 1,
+        InterstitialCloseAfterSeconds = 0.5f,
+        RewardedSeconds = 2,
+    };
+
     public string DataDir { get; }
     public DesktopSdks Sdks { get; }
+    public AdMediationSdk AdSdk => Sdks.AdMediation;
     public HeadlessGame Game { get; }
     public HeadlessHost Host => Game.Host;
     public Runtime Runtime => Game.Runtime;
@@ -89,8 +108,17 @@ internal sealed class GameStage : IDisposable
         WaitIdle();
     }
 
+    /// <summary>Runs frames until the ad service has an interstitial and a rewarded ad ready.</summary>
+    public void WaitForAds() => Assert.True(ServicesScene.WaitForReply(Host, () => Services.IsCanShowFullAds() && Services.IsRewardLoaded()), "the ads never loaded");
+
     public void Dispose()
     {
-        if (_ownedDataDir != null && Directory.Exists(_ownedDataDir)) Directory.Delete(_ownedDataDir, recursive: true);
+        if (_ownedDataDir == null) return;
+        // A stand-in's worker may still be writing its file as the folder goes: a second try follows it.
+        for (var attempt = 0; Directory.Exists(_ownedDataDir); attempt++)
+        {
+            try { Directory.Delete(_ownedDataDir, recursive: true); }
+            catch (IOException) when (attempt < 3) { Thread.Sleep(50); }
+        }
     }
 }

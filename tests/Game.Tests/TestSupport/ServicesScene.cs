@@ -3,6 +3,7 @@ using Pourvana.Engine;
 using Pourvana.Engine.Assets;
 using Pourvana.Engine.Hosting;
 using Pourvana.Sdk;
+using Pourvana.Sdk.Ads;
 using Pourvana.Sdk.Purchasing;
 
 namespace Pourvana.Game.Tests.TestSupport;
@@ -13,6 +14,18 @@ namespace Pourvana.Game.Tests.TestSupport;
 /// </summary>
 internal sealed class ServicesScene
 {
+    /// <summary>An ad stand-in that starts, fills and runs its ads to the end at once, each ad closing itself.</summary>
+    public static readonly AdMediationOptions InstantAds = new()
+    {
+        Seed = 1,
+        InitDelaySeconds = 0,
+        DefaultAdUnit = new AdUnitOptions { FillRate = 1, LoadDelaySeconds = 0 },
+        InterstitialSeconds = 0,
+        InterstitialCloseAfterSeconds = 0,
+        RewardedSeconds = 0,
+        AutoCloseAds = true,
+    };
+
     /// <summary>A store that starts and answers in the next frame and confirms every purchase by itself.</summary>
     public static readonly PurchasingOptions QuickPurchases = new()
     {
@@ -28,9 +41,15 @@ internal sealed class ServicesScene
         EventAnalyticsCheckDelay = TimeSpan.FromMilliseconds(5),
         AttributionInitDelay = TimeSpan.FromMilliseconds(5),
         FlushDelay = TimeSpan.FromMinutes(10),
+        AdMediation = InstantAds,
         Purchasing = QuickPurchases,
         Notifier = new RecordingNotifier(),
     };
+
+    public const string SDK_KEY = "test-sdk-key";
+    public const string INTERSTITIAL_ID = "test-interstitial";
+    public const string REWARD_ID = "test-rewarded";
+    public const string BANNER_ID = "test-banner";
 
     public ServicesScene(string? dataDir, bool editor = false, SdkOptions? sdks = null, bool withData = true, bool withAbTest = true)
     {
@@ -67,6 +86,11 @@ internal sealed class ServicesScene
     {
         bundleVersion = 7,
         IsEditorAdsLoaded = true,
+        MediationConfig = new AdsConfig
+        {
+            android = new AdsPlatformConfig { appID = SDK_KEY, interstitialID = INTERSTITIAL_ID, bannerID = BANNER_ID, rewardID = REWARD_ID },
+            ios = new AdsPlatformConfig { appID = SDK_KEY, interstitialID = INTERSTITIAL_ID + "-ios", bannerID = BANNER_ID + "-ios", rewardID = REWARD_ID + "-ios" },
+        },
         attributionConfig = new ServicesConfig.PlatformConfig { androidID = "attribution-test", iosID = "attribution-test-ios" },
         abTestConfigs =
         [
@@ -98,6 +122,9 @@ internal sealed class ServicesScene
         Assert.True(Host.RunUntil(() => sdks.Social.IsInitialized && sdks.EventAnalytics.IsAvailable && sdks.Attribution.IsInitialized
             && Recorder.Names().Contains(EventList.Service.EVENT_ANALYTICS_LOADED) && Recorder.Names().Contains(EventList.Service.SOCIAL_SDK_LOADED), SDK_FRAMES));
     }
+
+    /// <summary>Runs frames until the ad service has an interstitial and a rewarded ad ready.</summary>
+    public void WaitForAds() => Assert.True(WaitForReply(Host, () => Services.IsCanShowFullAds() && Services.IsRewardLoaded()), "the ads never loaded");
 
     /// <summary>
     /// Runs frames until the condition holds or a few real seconds pass, for a reply from a real peer (a loopback or

@@ -1,4 +1,5 @@
 using Pourvana.ArtKit.Data;
+using Pourvana.ArtKit.Painters.Ads;
 using Pourvana.ArtKit.Painters.Backgrounds;
 using Pourvana.ArtKit.Painters.Balls;
 using Pourvana.ArtKit.Painters.Effects;
@@ -22,5 +23,6 @@ public static class SpritePainters
         yield return new EffectPainter();
         yield return new BallPainter(art.Balls);
         yield return new PatternPainter();
+        yield return new HouseAdPainter();
     }
 }

@@ -35,6 +35,21 @@ public sealed class ServicesConfig
     public RemoteConfigData[] remoteConfigs = [];
     public string GDPR_KEY = "Gdpr";
 
+    /// <summary>
+    /// The ad units best eCPM first: the stored waterfall when there is one, otherwise <see cref="EcpmAds"/> itself,
+    /// sorted in place by an exchange sort (descending, equal eCPMs never swapped directly) and kept as the waterfall.
+    /// </summary>
+    public EcpmAdConfig[] GetEcpmAdsWaterfall()
+    {
+        if (EcpmAdsWaterfall is { Length: > 0 }) return EcpmAdsWaterfall;
+        EcpmAdsWaterfall = EcpmAds;
+        var units = EcpmAdsWaterfall;
+        for (var i = 0; i < units.Length - 1; i++)
+        for (var j = i + 1; j < units.Length; j++)
+            if (units[i].Ecpm < units[j].Ecpm) (units[i], units[j]) = (units[j], units[i]);
+        return units;
+    }
+
     /// <summary>Reads and checks the services configuration of the assets folder.</summary>
     /// <exception cref="Pourvana.Engine.Assets.AssetException">The file is missing or a field is malformed.</exception>
     public static ServicesConfig Load(string assetsRoot)
