@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Pourvana.Engine;
+using Pourvana.Engine.Assets;
 using Pourvana.Engine.Tests.Support;
 using Pourvana.Game.Tests.TestSupport;
 using Pourvana.Sdk.Purchasing;
@@ -250,6 +251,24 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.True(stage.Host.RunUntil(() => HasNoAds(stage)), "the delivered purchase was never granted");
         Assert.True(stage.Log.Contains("PurchaseFailureReason: ExistingPurchasePending"));
         Assert.True(stage.Log.Contains($"ProcessPurchase: '{IAPController.NO_ADS}' arrived with no request waiting; it is granted"));
+    }
+
+    [Theory]
+    [InlineData("\"InkColor\": \"#1F293B\"", "\"InkColor\": \"ink\"", "InkColor")]
+    [InlineData("\"ButtonWidth\": 340", "\"ButtonWidth\": 500", "PanelWidth")]
+    public void A_confirmation_style_that_makes_no_sense_stops_the_start_naming_its_field(string good, string bad, string field)
+    {
+        var shipped = AssetPaths.FindAssetsRoot();
+        Directory.CreateDirectory(Path.Combine(_dir.Path, "config"));
+        foreach (var file in Directory.GetFiles(Path.Combine(shipped, "config"), "*.json"))
+            File.Copy(file, Path.Combine(_dir.Path, "config", Path.GetFileName(file)));
+        var style = Path.Combine(_dir.Path, PurchaseDialogStyle.FILE);
+        File.WriteAllText(style, File.ReadAllText(style).Replace(good, bad, StringComparison.Ordinal));
+
+        var e = Assert.Throws<AssetException>(() => SdkConfig.Load(_dir.Path));
+
+        Assert.Contains(PurchaseDialogStyle.FILE, e.Message);
+        Assert.Contains(field, e.Message);
     }
 
     [Theory]
