@@ -116,6 +116,27 @@ public sealed class StorePurchaseTests : IDisposable
     }
 
     [Fact]
+    public void On_the_device_a_purchase_through_the_confirmation_takes_the_banner_down_and_no_interstitial_comes()
+    {
+        using var stage = new GameStage(_dir.Path, editor: false, sdks: GameStage.UnattendedSdks with
+        {
+            Purchasing = ServicesScene.QuickPurchases with { Confirmation = PurchaseConfirmation.Ask },
+        });
+        var banner = stage.Services.config.MediationConfig.android.bannerID;
+        Assert.True(ServicesScene.WaitForReply(stage.Host, () => stage.AdSdk.IsBannerShown(banner)), "the banner");
+        stage.WaitForAds();
+
+        stage.Host.Tap(stage.UI.gamePlayUIGroup.settingBtn.Node);
+        stage.Host.Tap(stage.UI.GroupPopup.PopupSetting.buttonNoAds.Node);
+        stage.Host.Tap(stage.Sdks.Purchasing.Dialog!.BuyButton.Node);
+        Assert.True(stage.Host.RunUntil(() => HasNoAds(stage)), "Buy did not grant no-ads");
+
+        Assert.False(stage.AdSdk.IsBannerShown(banner));
+        Assert.False(stage.Services.ShowFullAdsWithTime(0, null, null));
+        Assert.Null(stage.AdSdk.ShownAd);
+    }
+
+    [Fact]
     public void A_purchase_survives_the_game_being_killed_before_any_pause()
     {
         var first = Start();
