@@ -93,8 +93,56 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady()) throw new HostException("the window could not be opened (no usable OpenGL 3.3 display)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(DesktopHostOptions.MinSide, DesktopHostOptions.MinSide);
+        var log = options.Runtime.Log ?? new Log();
+        SetIcon(options.IconFile, log);
+        if (options.RestorePlacement && options.PlacementFile != null) Restore(WindowPlacement.Load(options.PlacementFile, log));
         options.Startup.Mark("window");
         return new DesktopHost(options, sprites, pages, gui, fonts, sounds);
+    }
+
+    private static void SetIcon(string? file, Log log)
+    {
+        if (file == null) return;
+        var icon = File.Exists(file) ? Raylib.LoadImage(file) : default;
+        if (icon.Width == 0)
+        {
+            log.Warning($"The window icon {file} could not be read; the window keeps the default icon.");
+            return;
+        }
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    private static void Restore(WindowPlacement? placement)
+    {
+        if (placement == null || !placement.FitsOn(Monitors(), DesktopHostOptions.MinSide)) return;
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        if (placement.Maximized) Raylib.MaximizeWindow();
+    }
+
+    private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            yield return ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+    }
+
+    // Only a window the player placed is kept: screenshot and counted runs open at their own size.
+    private void KeepPlacement()
+    {
+        if (_options.PlacementFile == null || !_options.Paced || _options.ScreenshotFile != null || !Raylib.IsWindowReady()) return;
+        var at = Raylib.GetWindowPosition();
+        new WindowPlacement
+        {
+            X = (int)at.X,
+            Y = (int)at.Y,
+            Width = Raylib.GetScreenWidth(),
+            Height = Raylib.GetScreenHeight(),
+            Maximized = Raylib.IsWindowMaximized(),
+        }.Save(_options.PlacementFile, Runtime.Log);
     }
 
     private static IAudioDevice Silent(Log log)
@@ -159,6 +207,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (_closed) return;
         _closed = true;
+        KeepPlacement();
         _input?.Dispose();
         _gui?.Dispose();
         _renderer?.Dispose();

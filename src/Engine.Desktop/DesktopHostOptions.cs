@@ -18,6 +18,15 @@ public sealed record DesktopHostOptions
     public int Height { get; init; } = DefaultHeight;
     public string Title { get; init; } = "Pourvana";
 
+    /// <summary>The window's icon, a PNG; the window manager's default when null or unreadable.</summary>
+    public string? IconFile { get; init; }
+
+    /// <summary>Where the window's size and position are kept between interactive runs; null keeps nothing.</summary>
+    public string? PlacementFile { get; init; }
+
+    /// <summary>Open where the window was last time; off when a size is asked for.</summary>
+    public bool RestorePlacement { get; init; }
+
     /// <summary>The folder holding <c>sprites/</c>, <c>fonts/</c> and the rest.</summary>
     public required string AssetsRoot { get; init; }
 

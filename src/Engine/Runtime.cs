@@ -8,6 +8,7 @@ using Pourvana.Engine.Net;
 using Pourvana.Engine.Platform;
 using Pourvana.Engine.Scene;
 using Pourvana.Engine.Threading;
+using Pourvana.Engine.UI;
 using Pourvana.Engine.Timing;
 using Pourvana.Engine.Tweening;
 
@@ -66,6 +67,7 @@ public sealed class Runtime
     public SceneManager Scenes { get; }
     public InputState Input { get; }
     public UiRaycaster Raycaster { get; }
+    public ButtonClicks ButtonClicks { get; } = new();
     public RoutineRunner Routines { get; }
     public TweenManager Tweens { get; }
     public MainThreadDispatcher Dispatcher { get; }

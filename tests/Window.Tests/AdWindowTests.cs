@@ -33,8 +33,8 @@ public class AdWindowTests(ShowcaseScreenshotFixture showcase) : IClassFixture<S
         var shot = showcase.Open("banner");
 
         Assert.True(shot.Count(IsTeal, new Vector2(150, BannerTop + 30), new Vector2(150, 25)) > 3000, "the banner's teal end");
-        Assert.True(shot.Count(IsButtonBlue, new Vector2(540, 1745), new Vector2(70, 70)) > 3000, "the undo button above the banner");
-        Assert.True(shot.Count(IsButtonBlue, new Vector2(540, BannerTop + 30), new Vector2(80, 25)) < 50, "nothing of the undo button under the banner");
+        Assert.True(shot.Count(IsButtonBlue, new Vector2(410, 1745), new Vector2(70, 70)) > 3000, "the undo button above the banner");
+        Assert.True(shot.Count(IsButtonBlue, new Vector2(410, BannerTop + 30), new Vector2(80, 25)) < 50, "nothing of the undo button under the banner");
     }
 
     [WindowFact]

@@ -66,9 +66,16 @@ public class CheatWindowTests(CheatScreenshotFixture shots) : IClassFixture<Chea
         var font = width / 27;
         var step = font * 2 * 1.2;
 
-        // A strip along the canvas' left edge, where no row of the lower half reaches.
-        var left = (int)menu.Canvas.Offset.X + 4;
-        Assert.True(Brightness(menu, left, height / 2, left + 36, height - 4) < Brightness(game, left, height / 2, left + 36, height - 4) * 0.7, "the menu shades the game");
+        // The gaps between the rows hold nothing but the shade over the game.
+        double shaded = 0, plain = 0;
+        var left = (int)menu.Canvas.Offset.X;
+        for (var i = 0; i < 6; i++)
+        {
+            var gap = (int)(height * 0.1 + step * i + font * 2) + 1;
+            shaded += Brightness(menu, left, gap, width - left, gap + Math.Max(1, (int)(font * 0.4) - 2));
+            plain += Brightness(game, left, gap, width - left, gap + Math.Max(1, (int)(font * 0.4) - 2));
+        }
+        Assert.True(shaded < plain * 0.7, $"the menu shades the game: {shaded:0} against {plain:0}");
         var rows = 0;
         for (var i = 0; i < 6; i++)
         {

@@ -11,7 +11,7 @@ public class InputWindowTests
     private static readonly Vector2 TargetTube = new(540 + 202.667f, 920);
     // The bottom bar stands above the banner once the ad SDK is up: this point is on the button either way.
     private static readonly Vector2 SettingsButton = new(150, 1745);
-    private static readonly Vector2 SoundSwitch = new(770, 590);
+    private static readonly Vector2 SoundSwitch = new(770, 520);
 
     /// <summary>Lifting a tube takes 0.2 s, in which taps on tubes wait; more than that, for a loaded machine.</summary>
     private static readonly Vector2 AcceptButton = new(540, 1320);

@@ -10,15 +10,17 @@ public class PurchaseWindowTests(ShowcaseScreenshotFixture showcase) : IClassFix
     // Canvas points from the top-left corner of the default window: the settings' "Remove Ads", the confirmation's buttons.
     // On the settings button whether or not the bottom bar stands above the banner yet.
     private static readonly Vector2 SettingsButton = new(150, 1745);
-    private static readonly Vector2 RemoveAds = new(540, 1202);
+    private static readonly Vector2 RemoveAds = new(540, 1280);
     private static readonly Vector2 Buy = new(730, 1165);
     private static readonly Vector2 Cancel = new(350, 1165);
     private static readonly Vector2 Panel = new(540, 900);
     private static readonly Vector2 OwnedCell = new(540, 840);
+    private static readonly Vector2 BannerEnd = new(150, 1890);
     private static readonly TimeSpan PopupOpening = TimeSpan.FromSeconds(1);
 
     private static bool IsPanelWhite(Color c) => c.R >= 240 && c.G >= 240 && c.B >= 240;
     private static bool IsBuyGreen(Color c) => c.G >= 170 && c.R <= 150 && c.B <= 130;
+    private static bool IsBannerTeal(Color c) => c.R <= 110 && c.G >= 140 && c.B >= 120;
     private static bool IsCancelGrey(Color c) => c.R is >= 120 and <= 200 && Math.Abs(c.R - c.B) <= 40 && c.B >= c.R;
 
     private static int Count(Screenshot shot, Func<Color, bool> test, Vector2 centre, Vector2 halfSize) =>
@@ -58,7 +60,10 @@ public class PurchaseWindowTests(ShowcaseScreenshotFixture showcase) : IClassFix
         var file = Path.Combine(game.DataDir, "shop-after-purchase.png");
         var run = GameProcess.RunWindowed("showcase", "shop-noads", "--data-dir", game.DataDir, "--screenshot", file, "--frames", ShowcaseScreenshotFixture.Frames.ToString());
         Assert.True(run.ExitCode == 0, run.Stderr);
-        // The next start shows the no-ads cell as bought: its green frame and tick ("Ads removed. Thank you!").
-        Assert.True(Count(Screenshot.Load(file), IsBuyGreen, OwnedCell, new Vector2(330, 260)) > 1500, "the no-ads cell is not shown as bought");
+        // The next start shows the no-ads cell as bought (its green frame and tick, "Ads removed. Thank you!") and no banner.
+        var after = Screenshot.Load(file);
+        Assert.True(Count(after, IsBuyGreen, OwnedCell, new Vector2(330, 260)) > 1500, "the no-ads cell is not shown as bought");
+        Assert.True(Count(after, IsBannerTeal, BannerEnd, new Vector2(150, 25)) < 50, "a banner still shows after the purchase");
+        File.Copy(file, Path.Combine(Path.GetTempPath(), "pourvana-shop-after-purchase.png"), overwrite: true);
     }
 }

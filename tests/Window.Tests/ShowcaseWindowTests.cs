@@ -86,14 +86,15 @@ public class ShowcaseWindowTests(ShowcaseScreenshotFixture showcase) : IClassFix
     }
 
     [WindowFact]
-    public void The_settings_show_the_sound_switch_on_the_vibration_switch_off_and_the_column_of_buttons()
+    public void The_settings_show_the_sound_switch_on_the_vibration_and_pattern_switches_off_and_the_column_of_buttons()
     {
         var shot = showcase.Open("settings");
 
-        Assert.True(shot.Count(IsButtonGreen, new Vector2(770, 590), new Vector2(80, 40)) > 800, "the sound switch is on");
-        Assert.True(shot.Count(IsButtonGreen, new Vector2(770, 730), new Vector2(80, 40)) < 100, "the vibration switch is off");
-        Assert.True(shot.Count(IsButtonBlue, new Vector2(540, 900), new Vector2(300, 50)) > 8000, "the shop button");
-        Assert.True(shot.Count(c => c.R >= 240 && c.G is >= 130 and <= 190 && c.B <= 80, new Vector2(540, 1055), new Vector2(300, 50)) > 8000, "the gift-code button");
-        Assert.True(shot.Count(IsButtonPink, new Vector2(540, 1210), new Vector2(300, 50)) > 8000, "the remove-ads button");
+        Assert.True(shot.Count(IsButtonGreen, new Vector2(770, 520), new Vector2(80, 40)) > 800, "the sound switch is on");
+        Assert.True(shot.Count(IsButtonGreen, new Vector2(770, 660), new Vector2(80, 40)) < 100, "the vibration switch is off");
+        Assert.True(shot.Count(IsButtonGreen, new Vector2(770, 800), new Vector2(80, 40)) < 100, "the pattern switch is off");
+        Assert.True(shot.Count(IsButtonBlue, new Vector2(540, 970), new Vector2(300, 50)) > 8000, "the shop button");
+        Assert.True(shot.Count(c => c.R >= 240 && c.G is >= 130 and <= 190 && c.B <= 80, new Vector2(540, 1125), new Vector2(300, 50)) > 8000, "the gift-code button");
+        Assert.True(shot.Count(IsButtonPink, new Vector2(540, 1280), new Vector2(300, 50)) > 8000, "the remove-ads button");
     }
 }

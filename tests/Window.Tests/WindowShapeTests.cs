@@ -26,12 +26,12 @@ public class WindowShapeTests
         ["play"] =
         [
             ("the restart button, top left", new(124, 124), IsOrange), ("the extra-tube button, top right", new(950, 120), IsGreen),
-            ("the settings button, bottom left", new(150, 1850), IsPurple), ("the undo button, bottom middle", new(540, 1800), IsBlue),
+            ("the settings button, bottom left", new(150, 1850), IsPurple), ("the undo button, left of the middle", new(410, 1800), IsBlue),
         ],
         ["settings"] =
         [
-            ("the close button", new(950, 406), IsCloseRed), ("the shop button", new(720, 894), IsBlue),
-            ("the remove-ads button", new(740, 1202), IsPink),
+            ("the close button", new(950, 336), IsCloseRed), ("the shop button", new(720, 970), IsBlue),
+            ("the remove-ads button", new(740, 1280), IsPink),
         ],
         ["win"] = [("the ribbon of the banner", new(540, 330), c => c.R >= 180 && c.G <= 120 && c.B is >= 60 and <= 150)],
         ["shop-tube"] =

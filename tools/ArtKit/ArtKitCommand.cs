@@ -1,6 +1,7 @@
 using Pourvana.ArtKit.Data;
 using Pourvana.ArtKit.Output;
 using Pourvana.ArtKit.Painters;
+using Pourvana.ArtKit.Painters.Icons;
 using Pourvana.ArtKit.Sounds;
 
 namespace Pourvana.ArtKit;
@@ -43,6 +44,7 @@ public static class ArtKitCommand
             var sounds = new SoundWriter(Path.Combine(outDir, "sounds"));
             SoundSynths.WriteAll(sounds);
             sounds.WriteManifest();
+            AppIcon.Write(outDir);
             if (sheet != null) ContactSheet.Write(Path.Combine(outDir, "sprites"), sheet);
             Console.WriteLine($"artkit: {sprites.Count} sprites, {sounds.Count} sounds in {Path.GetFullPath(outDir)}");
         }

@@ -4,7 +4,8 @@ namespace Pourvana.App.Bench;
 
 /// <summary>
 /// The whole game scene on the headless host with all 15 tubes in play: frames while it rests, and frames in the
-/// middle of a pour (stream, filling layer, splashing surface, idle waves), slowed down so the pour outlasts the count.
+/// middle of a pour (stream, filling layer, splashing surface, idle waves), slowed down so the pour outlasts the count;
+/// the colour-blind patterns are on, so their layers count too.
 /// </summary>
 internal sealed class GameFrameBenchmark : IBenchmark
 {
@@ -61,6 +62,7 @@ internal sealed class GameFrameBenchmark : IBenchmark
         config.difficultyConfigV3 = [new Vector4(Colors, 1, 0, 0)];
         config.difficultyConfigV7 = config.difficultyConfigV3;
         Pool.Get<PlayerSecret>().level = 30;
+        Pool.Get<GamePlayGroup>().SetPatterns(true);
         EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(null));
         game.Host.RunFrame();
     }

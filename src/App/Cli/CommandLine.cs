@@ -17,6 +17,9 @@ internal sealed record CommandLine
     public string? DataDir { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+
+    /// <summary>Whether --size was given; otherwise the window opens where it was last time.</summary>
+    public bool SizeGiven { get; init; }
     public string? Screenshot { get; init; }
     public int? Frames { get; init; }
     public int? Levels { get; init; }
@@ -55,7 +58,7 @@ internal sealed record CommandLine
                 case "--data-dir": cl = cl with { DataDir = Value() }; break;
                 case "--size":
                     var (w, h) = ParseSize(Value());
-                    cl = cl with { Width = w, Height = h };
+                    cl = cl with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--screenshot":
                     var file = Value();

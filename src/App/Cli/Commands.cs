@@ -17,6 +17,10 @@ internal static class Commands
     /// <summary>Start of the line <c>--timings</c> prints on exit: the peak resident memory in megabytes.</summary>
     public const string PeakMemoryPrefix = "peak_rss_mb ";
 
+    /// <summary>The window's icon in the assets folder, and where the window's place is kept in the data folder.</summary>
+    public const string IconFile = "icon.png";
+    public const string PlacementFile = "window.json";
+
     public static int Run(CommandLine cl) => Run(cl, Console.Out);
 
     public static int Run(CommandLine cl, TextWriter output)
@@ -96,6 +100,9 @@ internal static class Commands
                 Width = cl.Width,
                 Height = cl.Height,
                 AssetsRoot = AssetPaths.FindAssetsRoot(),
+                IconFile = Path.Combine(AssetPaths.FindAssetsRoot(), IconFile),
+                PlacementFile = Path.Combine(options.DataDir!, PlacementFile),
+                RestorePlacement = !cl.SizeGiven,
                 Runtime = options,
                 ScreenshotFile = cl.Screenshot,
                 Frames = cl.Frames ?? 1,

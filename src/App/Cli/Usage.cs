@@ -53,6 +53,10 @@ internal static class Usage
           Ctrl+Z                             undo the last pour (as the undo button)
           Escape                             close the top-most popup (as its close button)
           Ctrl+Q                             quit, saving as closing the window does
+          1-9, 0, Q W E R T                  tap tubes 1 to 15 in layout order (their keys show
+                                             under the tubes)
+          R                                  replay the level (Ctrl+R where R is tube 14)
+          H                                  hint: lift the tube to pour from, point at the target
         """;
 
     /// <summary>Words broken into lines of the description column, the lines after the first indented to it.</summary>

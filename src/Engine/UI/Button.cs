@@ -42,7 +42,27 @@ public sealed class Button : Scene.Component, IPointerHandler
         var wasPressed = IsPressed;
         IsPressed = false;
         ApplyTint();
-        if (wasPressed && releasedOverMe && _interactable && IsActiveAndEnabled) OnClick.Invoke();
+        if (wasPressed && releasedOverMe) Click();
+    }
+
+    /// <summary>What a tap does: when interactable and active, runs the click listeners.</summary>
+    public void Click()
+    {
+        if (!_interactable || !IsActiveAndEnabled) return;
+        OnClick.Invoke();
+        Runtime.ButtonClicks.Raise(this);
+    }
+
+    /// <summary>
+    /// Clicks the button as a tap on its centre would: nothing happens while a screen or popup covers it.
+    /// For keyboard shortcuts that stand for a tap.
+    /// </summary>
+    public bool ClickAsTap()
+    {
+        if (!_interactable || !IsActiveAndEnabled || !Runtime.Input.Admits(this)) return false;
+        if (Runtime.Raycaster.FindHandler(Transform.WorldCenter) != this) return false;
+        Click();
+        return true;
     }
 
     protected override void OnDisabled()

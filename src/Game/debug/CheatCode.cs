@@ -7,6 +7,7 @@ using Pourvana.Engine.Input;
 using Pourvana.Engine.Mathx;
 using Pourvana.Engine.Scene;
 using Pourvana.Engine.UI;
+using Pourvana.Sdk;
 
 namespace _KernoModules;
 
@@ -22,6 +23,10 @@ public sealed class CheatCode : Component, IPointerReleaseListener
     public const string TOGGLE_DEBUG_LOG = "Toggle Debug Log";
     public const string DEBUG_LOG_PREFIX = "Debug Log: ";
     public const string TIME_SCALE = "Time Scale";
+    public const string MEDIATION_DEBUGGER = MEDIATION_SDK_NAME + " Mediation Debugger";
+
+    /// <summary>The product name of the ad-mediation SDK (the desktop stand-in).</summary>
+    public const string MEDIATION_SDK_NAME = "Ads SDK";
     public const string CLOSE = "Close";
     public const string SEND = "Send";
     public const string SEARCH = "Search";
@@ -237,6 +242,7 @@ public sealed class CheatCode : Component, IPointerReleaseListener
         AddCheatCodeButton(SHOW_FPS, ToggleFps);
         AddCheatCodeButton(TOGGLE_DEBUG_LOG, ToggleDebugLog);
         AddCheatCodeButtonWithInput(TIME_SCALE, SetTimeScale, new InputParam(DEFAULT_TIME_SCALE));
+        AddCheatCodeButton(MEDIATION_DEBUGGER, _ => ShowMediationDebugger());
     }
 
     protected override void OnDestroyed()
@@ -441,6 +447,13 @@ public sealed class CheatCode : Component, IPointerReleaseListener
         entry.buttonText = DEBUG_LOG_PREFIX + (all ? "enabled" : "disabled");
         Runtime.Prefs.SetInt(ModuleController.LOG_ENABLED_KEY, all ? 1 : 0);
         Runtime.Prefs.Save();
+    }
+
+    /// <summary>Opens the ad-mediation SDK's debugger panel; before the SDK has initialised there is none to open.</summary>
+    private void ShowMediationDebugger()
+    {
+        var ads = DesktopSdks.For(Runtime).AdMediation;
+        if (ads.IsInitialized) ads.ShowMediationDebugger();
     }
 
     private void SetTimeScale(CheatCodeParam entry)

@@ -20,6 +20,9 @@ public static class EventList
     public static class Sound
     {
         public const string POUR_WATER = "Sound.POUR_WATER";
+        public const string CLICK = "Sound.CLICK";
+        public const string COIN = "Sound.COIN";
+        public const string TUBE_COMPLETE = "Sound.TUBE_COMPLETE";
     }
 
     /// <summary>Events of the services hub and its outside services.</summary>

@@ -21,6 +21,7 @@ public sealed partial class GameController
     /// <summary>Lays out the player's level afresh: undo, selection, confetti and win screens reset.</summary>
     public void InitLevel()
     {
+        OnBoardTouched();
         var ui = UI;
         var gamePlay = GamePlay;
         var player = PlayerData;
@@ -35,6 +36,7 @@ public sealed partial class GameController
         m_TubeOut = null;
 
         ChooseLevel(player.level);
+        ui.gamePlayUIGroup.hintBtn.Node.SetActive(!m_IsTutorial); // the tutorial's hand already shows the way
         ui.gamePlayUIGroup.levelTxt.Value = GamePlayUIGroup.LEVEL_PREFIX + (player.level + 1).ToString(CultureInfo.InvariantCulture);
 
         m_ListTubeActive.Clear();
@@ -102,6 +104,7 @@ public sealed partial class GameController
     /// <summary>The one extra empty tube of the level, after the others, and the tubes laid out again.</summary>
     public void AddOneMoreTube()
     {
+        OnBoardTouched();
         if (m_TubeOut != null)
         {
             m_TubeOut.ReturnTube(true, null);
@@ -118,7 +121,8 @@ public sealed partial class GameController
         InitTube(tube, new List<int>(), index);
         tube.Node.SetActive(true);
         m_ListTubeActive.Add(tube);
-        LayOutActiveTubes();
+        LayOutActiveTubes(animate: true);
+        tube.RiseIn();
     }
 
     private void ChooseLevel(int level)
@@ -151,7 +155,8 @@ public sealed partial class GameController
         tube.Init(MAX_LIQUID, LIQUID_HEIGHT, config.colorData, colors, gamePlay.waterOut, gamePlay.waterIn, config.animData, id);
     }
 
-    private void LayOutActiveTubes()
+    // Between levels the tubes jump to their places; when the extra tube joins, the others slide over to make room.
+    private void LayOutActiveTubes(bool animate = false)
     {
         var lines = GetLineUpTube(m_ListTubeActive.Count);
         if (lines.Count == 0) return;
@@ -161,7 +166,10 @@ public sealed partial class GameController
             var perLine = upper ? lines[0] : lines[1];
             var place = upper ? i : i - lines[0];
             var y = lines.Count == 1 ? 0 : upper ? LINE_UPPER_Y : LINE_LOWER_Y;
-            m_ListTubeActive[i].SetAnchorPos(new Vector2(GetTubeAnchorPosX(perLine, place), y));
+            var position = new Vector2(GetTubeAnchorPosX(perLine, place), y);
+            var tube = m_ListTubeActive[i];
+            if (animate && tube.Node.ActiveSelf && i < m_ListTubeActive.Count - 1) tube.SlideTo(position);
+            else tube.SetAnchorPos(position);
         }
     }
 }

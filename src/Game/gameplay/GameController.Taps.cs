@@ -38,6 +38,7 @@ public sealed partial class GameController
 
     public void OnClickTube(Tube tube)
     {
+        OnBoardTouched();
         if (m_IsLockClick) OnClickTubeWhilePouring(tube);
         else OnClickTubeUnlocked(tube);
     }
@@ -57,8 +58,9 @@ public sealed partial class GameController
     {
         Runtime.Log.Info("stepCount:" + m_StepStack.Count);
         if (m_StepStack.Count == 0) return;
+        OnBoardTouched();
         var tubes = GamePlay.tubes;
-        foreach (var snapshot in m_StepStack.Pop().tubeDatas) tubes[snapshot.id].SetUndoData(snapshot);
+        foreach (var snapshot in m_StepStack.Pop().tubeDatas) tubes[snapshot.id].SetUndoDataSliding(snapshot);
         m_NumUndo -= 1;
     }
 

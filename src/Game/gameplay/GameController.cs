@@ -45,11 +45,13 @@ public sealed partial class GameController : _BaseController, IController, IEven
         screen.adsOneTubeBtn.OnClick.AddListener(OnClickAddTube);
         screen.undoBtn.OnClick.AddListener(OnClickUndo);
         screen.shopBtn.OnClick.AddListener(OnClickShop);
+        screen.hintBtn.OnClick.AddListener(OnClickHint);
 
         screen.Init();
         ui.gameOverGroup.Node.SetActive(false);
         GamePlay.SetTheme(PlayerData.currentThemeType);
         GamePlay.UpdateTubeSkin();
+        GamePlay.SetPatterns(GamePlay.IsPatternsOn);
         SetActionTube();
         EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(this));
     }

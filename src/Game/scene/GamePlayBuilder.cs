@@ -33,12 +33,18 @@ internal static class GamePlayBuilder
         var tubesNode = UiNodes.Stretch(node, "Tubes");
         var skins = config.gameResources.listTube;
         group.tubes = new Tube[TUBE_COUNT];
-        for (var i = 0; i < TUBE_COUNT; i++) group.tubes[i] = TubeBuilder.Build(tubesNode, $"Tube{i}", skins, water);
+        var pedestals = UiNodes.Stretch(tubesNode, "Pedestals");
+        for (var i = 0; i < TUBE_COUNT; i++) group.tubes[i] = TubeBuilder.Build(tubesNode, $"Tube{i}", skins, water, pedestals);
 
         BuildTutorial(node, group);
         group.confettiDirection = ConfettiBuilder.BuildDirection(node);
         group.confetti = ConfettiBuilder.BuildWin(node);
-        foreach (var tube in group.tubes) tube.confettiDirection = group.confettiDirection;
+        var patterns = config.gameResources.listPatternSprite.Select(node.Runtime.Sprites.Get).ToArray();
+        foreach (var tube in group.tubes)
+        {
+            tube.confettiDirection = group.confettiDirection;
+            tube.patternSprites = patterns;
+        }
         return group;
     }
 

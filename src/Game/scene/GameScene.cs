@@ -41,26 +41,29 @@ public static class GameScene
         busNode.AddChild("NotificationController").AddComponent<NotificationController>();
         busNode.AddChild("CheatCodeController").AddComponent<CheatCodeController>();
         var sound = busNode.AddChild("SoundController");
-        sound.AddComponent<SoundController>();
+        var soundController = sound.AddComponent<SoundController>();
         sound.AddComponent<AudioSource>();
+        soundController.effectAudio = sound.AddChild("Effects").AddComponent<AudioSource>();
+        sound.AddComponent<ButtonClickSound>();
         busNode.AddChild("AdsController").AddComponent<AdsController>();
 
         var camera = scene.CreateNode("Main Camera").AddComponent<Camera>();
         var root = scene.CreateNode("Root");
         root.Transform.StretchToParent();
         bus.m_SceneRootObj = root;
-        GamePlayBuilder.Build(root, assets.Config, camera);
-        var parts = BuildUI(root, assets.Config.gameResources);
+        var gamePlay = GamePlayBuilder.Build(root, assets.Config, camera);
+        var parts = BuildUI(root, assets.Config.gameResources, gamePlay);
         ScreensAndPopupsBuilder.AddControllers(busNode, parts, assets.Settings);
         ConsentCanvasBuilder.Build(root, assets.Settings);
         return scene;
     }
 
-    private static ScreensAndPopupsBuilder.Parts BuildUI(Node root, GameResources resources)
+    private static ScreensAndPopupsBuilder.Parts BuildUI(Node root, GameResources resources, GamePlayGroup gamePlay)
     {
         var node = UiNodes.Stretch(root, "UI");
         var ui = node.AddComponent<UIGroup>();
         ui.gamePlayUIGroup = PlayScreenBuilder.Build(node);
+        KeyLabelBuilder.Build(gamePlay, ui.gamePlayUIGroup);
         ui.gameOverGroupOld = WinScreenBuilder.BuildPlain(node);
         var popups = UiNodes.Stretch(node, "Popups");
         popups.AddComponent<GroupPopup>();

@@ -17,7 +17,10 @@ public sealed class GameSettings
     /// <summary>Real seconds the consent gate waits for the consent service before it asks the player anyway.</summary>
     public float consentTimeoutSeconds = 10;
 
-    /// <summary>The store's product page of a game, completed with the game's package identifier (the rating prompt opens it).</summary>
+    /// <summary>
+    /// The store page of a game, completed with the game's package identifier (the rating prompt opens it): by default
+    /// the desktop app store's page, which takes the same reverse-domain identifier.
+    /// </summary>
     public string storePageUrl = "";
 
     /// <summary>The spreadsheet from which the theme colours are imported.</summary>

@@ -5,7 +5,7 @@ using Pourvana.Engine.UI;
 
 /// <summary>
 /// Builds the play screen's overlay: along the top the replay and add-tube buttons around the level label, along the
-/// bottom the settings, undo and shop buttons, each a round tinted button with a Font Awesome icon.
+/// bottom the settings, undo, hint and shop buttons, each a round tinted button with a Font Awesome icon.
 /// </summary>
 internal static class PlayScreenBuilder
 {
@@ -14,6 +14,7 @@ internal static class PlayScreenBuilder
     public const string ICON_UNDO = "\uf0e2";
     public const string ICON_SETTINGS = "\uf013";
     public const string ICON_SHOP = "\uf07a";
+    public const string ICON_HINT = "\uf0eb";
     public const string ICON_DONE = "\uf00c";
     public const string AD_BADGE_SPRITE = "ad_badge";
     public const string PLUS_SPRITE = "icon_add_tube";
@@ -27,6 +28,9 @@ internal static class PlayScreenBuilder
     public const float SIDE_X = 125f;
 
     public const float BOTTOM_SIDE_X = 150f;
+
+    /// <summary>Undo and hint stand this far either side of the bottom bar's centre, evenly between the side buttons.</summary>
+    public const float BOTTOM_MIDDLE_X = 130f;
     public const float LEVEL_FONT_SIZE = 72f;
     public static readonly Vector2 LevelLabelSize = new(600, BUTTON_SIZE);
     public const float BADGE_SIZE = 62f;
@@ -68,8 +72,10 @@ internal static class PlayScreenBuilder
         bottom.AddComponent<BannerLift>().baseInset = BOTTOM_INSET;
         screen.settingBtn = SceneKit.IconButton(bottom, "Settings", position: new Vector2(BOTTOM_SIDE_X, 0), size: BUTTON_SIZE,
             anchor: Anchor.BottomLeft, pivot: Anchor.BottomCenter, ScenePalette.Settings, ICON_SETTINGS);
-        screen.undoBtn = SceneKit.IconButton(bottom, "Undo", position: Vector2.Zero, size: BUTTON_SIZE,
+        screen.undoBtn = SceneKit.IconButton(bottom, "Undo", position: new Vector2(-BOTTOM_MIDDLE_X, 0), size: BUTTON_SIZE,
             anchor: Anchor.BottomCenter, pivot: Anchor.BottomCenter, ScenePalette.Undo, ICON_UNDO);
+        screen.hintBtn = SceneKit.IconButton(bottom, "Hint", position: new Vector2(BOTTOM_MIDDLE_X, 0), size: BUTTON_SIZE,
+            anchor: Anchor.BottomCenter, pivot: Anchor.BottomCenter, ScenePalette.Hint, ICON_HINT);
         screen.shopBtn = SceneKit.IconButton(bottom, "Shop", position: new Vector2(-BOTTOM_SIDE_X, 0), size: BUTTON_SIZE,
             anchor: Anchor.BottomRight, pivot: Anchor.BottomCenter, ScenePalette.Shop, ICON_SHOP);
         BuildUndoMarks(screen, sprites);

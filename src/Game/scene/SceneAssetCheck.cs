@@ -28,8 +28,17 @@ internal static class SceneAssetCheck
             Sprite(runtime, RESOURCES_FILE, $"listTube[{i}].tubeMask", skins[i].tubeMask);
             Sprite(runtime, RESOURCES_FILE, $"listTube[{i}].pedestal", skins[i].pedestal);
         }
-        if (runtime.Sounds.Find(config.soundData.pourWater) == null)
-            throw new AssetException(SOUND_FILE, $"pourWater: no sound '{config.soundData.pourWater}' in the sound manifest");
+        var patterns = config.gameResources.listPatternSprite;
+        for (var i = 0; i < patterns.Count; i++) Sprite(runtime, RESOURCES_FILE, $"listPatternSprite[{i}]", patterns[i]);
+        var sound = config.soundData;
+        Sound(runtime, nameof(sound.pourWater), sound.pourWater);
+        foreach (var (field, effect) in sound.Effects()) Sound(runtime, field + ".clip", effect.clip);
+    }
+
+    private static void Sound(Runtime runtime, string field, string name)
+    {
+        if (runtime.Sounds.Find(name) == null)
+            throw new AssetException(SOUND_FILE, $"{field}: no sound '{name}' in the sound manifest");
     }
 
     private static void Sprite(Runtime runtime, string file, string field, string? name)

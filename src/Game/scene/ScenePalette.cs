@@ -20,6 +20,7 @@ internal static class ScenePalette
     public static readonly Color Undo = Hex("#3FA7F5");
     public static readonly Color Settings = Hex("#8E7CF0");
     public static readonly Color Shop = Hex("#FF6FA7");
+    public static readonly Color Hint = Hex("#F5B82E");
     public static readonly Color Badge = Hex("#F0445A");
     public static readonly Color Greyed = new(0.12f, 0.12f, 0.16f, 0.6f);
     public static readonly Color Shade = new(0.02f, 0.02f, 0.08f, 0.45f);

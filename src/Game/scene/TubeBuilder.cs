@@ -1,22 +1,32 @@
 using System.Numerics;
 using Pourvana.Engine.Assets;
+using Pourvana.Engine.Effects;
 using Pourvana.Engine.Graphics;
 using Pourvana.Engine.Layout;
 using Pourvana.Engine.Scene;
 using Pourvana.Engine.UI;
 
 /// <summary>
-/// Builds one tube's nodes with every scene reference of <see cref="Tube"/> set. Draw order, back to front: the pedestals,
+/// Builds one tube's nodes with every scene reference of <see cref="Tube"/> set. Draw order, back to front: the pedestal (beside the tube),
 /// the liquid clipped by the skin's mask, the glass, the stream. Only the tube's own rectangle takes taps.
 /// </summary>
 public static class TubeBuilder
 {
     public const string STREAM_SPRITE = "water_stream";
     public const string OVERLAY_SPRITE = "wave_strip";
+    public const string SPLASH_SPRITE = "droplet";
+    public const string CAP_SPRITE = "tube_cap";
+    public const int SPLASH_PARTICLES = 24;
+    public const float SPLASH_RATE = 55f;
 
-    public static Tube Build(Node parent, string name, IReadOnlyList<TubeSkin> skins, WaterEffects water)
+    /// <param name="pedestalLayer">
+    /// Where the pedestal stands, so it stays on the table while its tube lifts and pours; it must be drawn behind the
+    /// tubes. Without one it goes just before the tube under the same parent.
+    /// </param>
+    public static Tube Build(Node parent, string name, IReadOnlyList<TubeSkin> skins, WaterEffects water, Node? pedestalLayer = null)
     {
         var sprites = parent.Runtime.Sprites;
+        var pedestalGroup = (pedestalLayer ?? parent).AddChild(name + "Pedestals");
         var node = parent.AddChild(name);
         node.Transform.SizeDelta = new Vector2(TubeLayout.TUBE_SIZE_X, TubeLayout.TUBE_SIZE_Y);
         // An invisible image over the tube's rectangle is what a tap hits.
@@ -26,7 +36,7 @@ public static class TubeBuilder
         button.TargetGraphic = hitArea;
         var tube = node.AddComponent<Tube>();
 
-        var pedestals = AddPedestals(node, skins, sprites);
+        var pedestals = AddPedestals(pedestalGroup, skins, sprites);
         var mask = AddImage(node, "Mask", sprites.Get(skins[0].tubeMask));
         mask.Node.AddComponent<Mask>().ShowMaskGraphic = false;
         var liquidParent = mask.Node.AddChild("Liquids");
@@ -42,10 +52,16 @@ public static class TubeBuilder
         var tubeImage = glass.Node.AddComponent<TubeImage>();
         tubeImage.tube = glass;
         tubeImage.pedestalGroup = pedestals;
+        tube.pedestals = pedestalGroup.Transform;
 
         var stream = AddRawImage(node, "WaterStream", FileTexture.FromSprite(sprites.Get(STREAM_SPRITE)));
         stream.Transform.Pivot = new Vector2(0.5f, 1);
         stream.Transform.SizeDelta = new Vector2(TubeLayout.STREAM_WIDTH, TubeLayout.TUBE_SIZE_Y);
+        tube.waterSplash = AddSplash(stream.Node, sprites);
+        tube.cap = AddImage(node, "Cap", sprites.Get(CAP_SPRITE));
+        tube.capRestY = TubeLayout.CapRestY;
+        tube.cap.Transform.AnchoredPosition = new Vector2(0, TubeLayout.CapRestY);
+        tube.cap.Node.SetActive(false);
         stream.Node.SetActive(false);
 
         var template = AddRawImage(node, "LiquidTemplate", null);
@@ -69,10 +85,9 @@ public static class TubeBuilder
         return tube;
     }
 
-    // One pedestal per skin, the first one shown; the tube's bottom sits in the pedestal's socket.
-    internal static List<Image> AddPedestals(Node tube, IReadOnlyList<TubeSkin> skins, SpriteCatalog sprites)
+    // One pedestal per skin, the first one shown, in a group centred where the tube rests: the tube's bottom sits in the pedestal's socket.
+    internal static List<Image> AddPedestals(Node group, IReadOnlyList<TubeSkin> skins, SpriteCatalog sprites)
     {
-        var group = tube.AddChild("Pedestals");
         var pedestals = new List<Image>(skins.Count);
         for (var i = 0; i < skins.Count; i++)
         {
@@ -83,6 +98,26 @@ public static class TubeBuilder
             pedestals.Add(pedestal);
         }
         return pedestals;
+    }
+
+    // Droplets thrown up where the stream meets the surface, in world space so they do not swing with the tube.
+    private static ParticleSystem AddSplash(Node stream, SpriteCatalog sprites)
+    {
+        var node = stream.AddChild("Splash");
+        node.Transform.AnchorMin = node.Transform.AnchorMax = new Vector2(0.5f, 0);
+        var splash = node.AddComponent<ParticleSystem>();
+        splash.Sprite = sprites.Get(SPLASH_SPRITE);
+        splash.SimulationSpace = ParticleSpace.World;
+        splash.MaxParticles = SPLASH_PARTICLES;
+        splash.RateOverTime = SPLASH_RATE;
+        splash.StartLifetime = new FloatRange(0.22f, 0.4f);
+        splash.StartSpeed = new FloatRange(160, 320);
+        splash.StartSize = new FloatRange(9, 17);
+        splash.Gravity = new Vector2(0, -2400);
+        splash.Shape = ParticleShape.Cone(38f, TubeLayout.STREAM_WIDTH / 2);
+        splash.ColorOverLifetime = new ColorRange(Color.White, Color.White.WithAlpha(0));
+        splash.SizeOverLifetime = new FloatRange(1f, 0.6f);
+        return splash;
     }
 
     private static Image AddImage(Node parent, string name, Sprite sprite)

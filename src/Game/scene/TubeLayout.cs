@@ -25,4 +25,12 @@ public static class TubeLayout
 
     public static float InnerBottomY => -TUBE_SIZE_Y / 2 + INNER_BOTTOM_INSET;
     public static float MouthY => TUBE_SIZE_Y / 2 - INNER_TOP_INSET;
+
+    /// <summary>
+    /// The cap's centre when it sits on the tube: its lid, 6 above the centre of the 52-high sprite, covers the rim
+    /// and its plug goes down into the mouth.
+    /// </summary>
+    public const float CAP_REST_ABOVE_TOP = -8f;
+
+    public static float CapRestY => TUBE_SIZE_Y / 2 + CAP_REST_ABOVE_TOP;
 }

@@ -131,7 +131,7 @@ public sealed class CheatMenuTests : IDisposable
         _cheat.OpenMenu();
 
         var labels = _cheat.Labels();
-        Assert.Equal(["Show Log Viewer", "Show FPS", "Toggle Debug Log", "Time Scale"], labels.Take(4));
+        Assert.Equal(["Show Log Viewer", "Show FPS", "Toggle Debug Log", "Time Scale", "Ads SDK Mediation Debugger"], labels.Take(5));
         Assert.Contains("ab_dynamic_pour_20200623", labels);
         Assert.Equal(
             [CheatCodeController.RESET_PLAYER_DATA, CheatCodeController.TOGGLE_GAME_PARAMS, CheatCodeController.SWITCH_THEME, CheatCodeController.TOGGLE_NO_ADS,
@@ -240,6 +240,18 @@ public sealed class CheatMenuTests : IDisposable
         restarted.Runtime.Prefs.Save();
         using var again = new GameStage(_cheat.Stage.DataDir, editor: false);
         Assert.Equal(LogType.Log, again.Runtime.Log.Filter);
+    }
+
+    [Fact]
+    public void The_mediation_debugger_entry_opens_the_sdks_panel_once_the_sdk_has_initialised()
+    {
+        var ads = Pourvana.Sdk.DesktopSdks.For(_cheat.Host.Runtime).AdMediation;
+        Assert.True(_cheat.Host.RunUntil(() => ads.IsInitialized), "the ad SDK never initialised");
+        _cheat.OpenMenu();
+
+        _cheat.Click(CheatCode.MEDIATION_DEBUGGER);
+
+        Assert.True(ads.IsMediationDebuggerOpen);
     }
 
     [Fact]

@@ -17,6 +17,8 @@ public class GameStaticsTests
         "GiftCodeReply.s_Statuses",
         "NotificationController.REMINDER_DAYS",
         "IapStoreModule.s_ReceiptStoresWithSubscriptionInfo",
+        "KeyboardPlay.TUBE_KEYS",
+        "KeyboardPlay.TUBE_KEY_NAMES",
         "CheatCodeController.Themes",
         "CheatCodeController.GameParams",
         // The resets of the generic types themselves, handed in once per type.

@@ -41,7 +41,7 @@ public class GameConfigLoaderTests
     [InlineData("game_config.json", "[5, 10, 5, 6]", "[5, 10.5, 5, 6]", "game_config.json", "difficultyConfigV3[2].y", "whole number")]
     [InlineData("game_config.json", "[3, 1, 0, 0],\n    [5, 4, 0, 0]", "[3, 2, 0, 0],\n    [5, 4, 0, 0]", "game_config.json", "difficultyConfigV7[0].y", "start at level 1")]
     [InlineData("colors.json", "\"#99DDFF\"", "\"#9DF\"", "colors.json", "colors[12]", "#RRGGBB")]
-    [InlineData("colors.json", "\"#C0C0C0\",\n    \"#C2B280\",\n    \"#99DDFF\"", "\"#C0C0C0\"", "colors.json", "colors", "levels use up to 12")]
+    [InlineData("colors.json", "\"#C40894\",\n    \"#4C00F8\",\n    \"#99DDFF\"", "\"#C40894\"", "colors.json", "colors", "levels use up to 12")]
     [InlineData("colors.json", "\"#D3BB8C\",\n    \"#A2E3FD\"", "\"#D3BB8C\"", "colors.json", "colorsNightV1", "fewer than the 13")]
     [InlineData("colors.json", "\"#99DDFF\"", "\"#0072B2\"", "colors.json", "colors[12]", "repeats colors[2]")]
     [InlineData("animation_v1.json", "\"timeLiquidOut\": 0.22", "\"timeLiquidOut\": 0", "animation_v1.json", "timeLiquidOut", "above 0")]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Pourvana.Engine;
+using Pourvana.Engine.Assets;
 using Pourvana.Engine.Tests.Support;
 using Pourvana.Game.Tests.TestSupport;
 using Pourvana.Sdk.Purchasing;
@@ -113,6 +114,27 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.True(stage.Host.RunUntil(() => HasNoAds(stage)), "Buy did not grant no-ads");
         Assert.False(dialog.IsShown);
         Assert.False(Iap.loadingIap!.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_the_device_a_purchase_through_the_confirmation_takes_the_banner_down_and_no_interstitial_comes()
+    {
+        using var stage = new GameStage(_dir.Path, editor: false, sdks: GameStage.UnattendedSdks with
+        {
+            Purchasing = ServicesScene.QuickPurchases with { Confirmation = PurchaseConfirmation.Ask },
+        });
+        var banner = stage.Services.config.MediationConfig.android.bannerID;
+        Assert.True(ServicesScene.WaitForReply(stage.Host, () => stage.AdSdk.IsBannerShown(banner)), "the banner");
+        stage.WaitForAds();
+
+        stage.Host.Tap(stage.UI.gamePlayUIGroup.settingBtn.Node);
+        stage.Host.Tap(stage.UI.GroupPopup.PopupSetting.buttonNoAds.Node);
+        stage.Host.Tap(stage.Sdks.Purchasing.Dialog!.BuyButton.Node);
+        Assert.True(stage.Host.RunUntil(() => HasNoAds(stage)), "Buy did not grant no-ads");
+
+        Assert.False(stage.AdSdk.IsBannerShown(banner));
+        Assert.False(stage.Services.ShowFullAdsWithTime(0, null, null));
+        Assert.Null(stage.AdSdk.ShownAd);
     }
 
     [Fact]
@@ -229,6 +251,24 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.True(stage.Host.RunUntil(() => HasNoAds(stage)), "the delivered purchase was never granted");
         Assert.True(stage.Log.Contains("PurchaseFailureReason: ExistingPurchasePending"));
         Assert.True(stage.Log.Contains($"ProcessPurchase: '{IAPController.NO_ADS}' arrived with no request waiting; it is granted"));
+    }
+
+    [Theory]
+    [InlineData("\"InkColor\": \"#1F293B\"", "\"InkColor\": \"ink\"", "InkColor")]
+    [InlineData("\"ButtonWidth\": 340", "\"ButtonWidth\": 500", "PanelWidth")]
+    public void A_confirmation_style_that_makes_no_sense_stops_the_start_naming_its_field(string good, string bad, string field)
+    {
+        var shipped = AssetPaths.FindAssetsRoot();
+        Directory.CreateDirectory(Path.Combine(_dir.Path, "config"));
+        foreach (var file in Directory.GetFiles(Path.Combine(shipped, "config"), "*.json"))
+            File.Copy(file, Path.Combine(_dir.Path, "config", Path.GetFileName(file)));
+        var style = Path.Combine(_dir.Path, PurchaseDialogStyle.FILE);
+        File.WriteAllText(style, File.ReadAllText(style).Replace(good, bad, StringComparison.Ordinal));
+
+        var e = Assert.Throws<AssetException>(() => SdkConfig.Load(_dir.Path));
+
+        Assert.Contains(PurchaseDialogStyle.FILE, e.Message);
+        Assert.Contains(field, e.Message);
     }
 
     [Theory]

@@ -11,6 +11,7 @@ public static class SoundSynths
         yield return new ClickSound();
         yield return new WinJingle();
         yield return new CoinSound();
+        yield return new ChimeSound();
     }
 
     public static void WriteAll(SoundWriter sounds)

@@ -18,4 +18,10 @@ public sealed class AnimationData : IConfigAsset
 
     /// <summary>Seconds between idle splashes.</summary>
     public float timeSplashIdleWater = 0.6f;
+
+    /// <summary>
+    /// Off: the pouring corner waits above the target's centre and the stream reaches into the glass. On: the mouth
+    /// waits there instead, so the stream falls on the target's centre line, and it ends at the target's surface.
+    /// </summary>
+    public bool isStreamOnTargetMouth;
 }

@@ -17,6 +17,9 @@ public sealed class GameConfig
     public GameResources gameResources = null!;
     public InterDelayConfig interDelayConfig = null!;
 
+    /// <summary>What the play screen's hint costs.</summary>
+    public HintData hintData = null!;
+
     /// <summary>Seconds of the countdown on the shop's watch-an-ad button.</summary>
     public float watchAdDelayDuration = 300;
 

@@ -1,9 +1,12 @@
-/// <summary>The cosmetic resources: ball skin sets, tube skins, the white ball and the theme table.</summary>
+/// <summary>The cosmetic resources: ball skin sets, tube skins, the white ball, the colour-blind patterns and the theme table.</summary>
 public sealed class GameResources : IConfigAsset
 {
     public List<ListBallInTheme> listBallSprite = new();
     public List<TubeSkin> listTube = new();
     public string ballWhiteSprite = "";
+
+    /// <summary>The colour-blind pattern of each colour id, by sprite name.</summary>
+    public List<string> listPatternSprite = new();
     public ThemeData themeData = null!;
 
     /// <summary>The player record from the registry.</summary>

@@ -29,7 +29,10 @@ public sealed partial class Tube
     /// </summary>
     public void LiquidOut(bool isLeft, Tube filltube, Action? endAnimAction)
     {
+        FinishMotion();
+        filltube.FinishMotion();
         CountLiquidOut(filltube);
+        TakeCapOff();
         var pourCount = m_CountLiquidOut;
         var count = liquidCount;
         SetWaterEffect();
@@ -45,13 +48,14 @@ public sealed partial class Tube
         var mouth = (isLeft ? m_TubeTopLeft : m_TubeTopRight)!;
         var direction = isLeft ? -Vector2.UnitX : Vector2.UnitX;
         var firstTilt = TiltToMouth(direction, TopLiquid.Transform, mouth);
+        // Pouring to the right turns clockwise, to the left counter-clockwise.
+        var sign = isLeft ? 1f : -1f;
         var destination = filltube.GetAnchorPos(DEFAULT_PIVOT) + new Vector2(0, m_TubeDistance);
+        if (m_AnimData.isStreamOnTargetMouth) destination -= MouthFromPivot(mouth, sign * firstTilt);
         TopLiquid.Transform.LocalScale = isLeft ? Mirrored : Vector2.One;
         var secondTilt = pourCount == count ? EMPTYING_TILT : TiltToMouth(direction, m_Liquids[count - pourCount - 1].Transform, mouth);
         for (var i = count - 2; i >= count - pourCount; i--) m_Liquids[i].Node.SetActive(false);
 
-        // Pouring to the right turns clockwise, to the left counter-clockwise.
-        var sign = isLeft ? 1f : -1f;
         var moveTime = m_AnimData.timeTubeMoveToDesPos;
         var outTime = m_AnimData.timeLiquidOut * pourCount;
         var returnTime = m_AnimData.timeTubeReturn;
@@ -109,6 +113,7 @@ public sealed partial class Tube
         for (var i = 0; i < liquidCount; i++) m_Liquids[i].Transform.LocalRotation = level;
         UpdateWaterEffect(TopLiquid.Transform, TopLiquidColorId);
         waterStream.Transform.LocalRotation = level;
+        if (fillBotlle != null && waterStream.Node.ActiveSelf) FollowSurface(fillBotlle);
     }
 
     /// <summary>Waits a frame, then puts the tube's pivot and anchored position back and runs the action.</summary>
@@ -146,7 +151,7 @@ public sealed partial class Tube
     private void StartLayer(RawImage layer, int index, int colorId)
     {
         Node.SetAsLastSibling();
-        layer.Color = LiquidColor(colorId);
+        PaintLayer(index, colorId);
         layer.Transform.AnchoredPosition = new Vector2(0, m_BottomPos + liquidHeight * index);
         UpdateWaterEffect(layer.Transform, colorId);
         layer.Node.SetActive(true);
@@ -166,6 +171,24 @@ public sealed partial class Tube
         SetAllWaterIdle(true);
         SetWaterEffectTexture(TopLiquid, waterIdle);
         ResetLiquidScales();
+        // The cap drops as soon as the last layer is in, while the source is still on its way back.
+        if (liquidCount > 0 && IsComplete()) PutCap(animate: true);
+    }
+
+    // Where the mouth sits from the pivot once the tube has turned by tilt degrees: the pivot travels that much short
+    // of the point above the target, so the stream falls on the target's centre line whichever side it pours from.
+    private Vector2 MouthFromPivot(Transform2D mouth, float tilt) =>
+        Vector2.Transform(mouth.WorldPosition - m_TubeRect.WorldPosition, Matrix3x2.CreateRotation(tilt * MathF.PI / 180f));
+
+    // The splash sits where the stream meets the target's surface, rising as the target fills; with the stream on
+    // the target's mouth the stream itself ends there too.
+    private void FollowSurface(Tube filltube)
+    {
+        var stream = waterStream.Transform;
+        var top = stream.WorldPosition;
+        var surface = filltube.liquidCount == 0 ? filltube.tubeBot.WorldPosition.Y : filltube.TopLiquid.Transform.WorldPosition.Y;
+        if (m_AnimData.isStreamOnTargetMouth) stream.Size = new Vector2(stream.Size.X, MathF.Max(0, top.Y - surface));
+        if (waterSplash != null) waterSplash.Transform.WorldPosition = new Vector2(top.X, surface);
     }
 
     // The unsigned angle that turns the line from a layer's surface to the mouth onto the pouring direction.
@@ -189,6 +212,8 @@ public sealed partial class Tube
         var topColorId = TopLiquidColorId;
         waterStream.Color = LiquidColor(topColorId);
         stream.WorldPosition = m_TubeTopPos - new Vector2(0, STREAM_DROP);
+        FollowSurface(filltube);
+        if (waterSplash != null) waterSplash.StartColor = LiquidColor(topColorId);
         waterStream.Node.SetActive(true);
 
         // The stream started when the playhead passed its time, which a long frame may have left well behind.
@@ -220,6 +245,9 @@ public sealed partial class Tube
         ResetLiquidScales();
         // An empty target is complete too, but a pour that moved nothing has nothing to celebrate.
         if (filltube.liquidCount > 0 && filltube.IsComplete())
+        {
             confettiDirection?.StartEffect(new Vector3(filltube.tubeBot.WorldPosition, 0));
+            EventController.RaiseEvent(EventList.Sound.TUBE_COMPLETE, new EventParam(filltube));
+        }
     }
 }

@@ -54,7 +54,13 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
     /// <summary>The stream falling from the mouth while the tube pours.</summary>
     public RawImage waterStream = null!;
 
+    /// <summary>Droplets at the foot of the stream, where it meets the target's surface.</summary>
+    public Pourvana.Engine.Effects.ParticleSystem? waterSplash;
+
     public Button tubeBtn = null!;
+
+    /// <summary>The pedestal group, beside the tube rather than in it: it stays where the tube rests.</summary>
+    public Transform2D? pedestals;
 
     /// <summary>The burst shown at a tube that a pour has just completed; the gameplay group's directional confetti.</summary>
     public IConfettiBurst? confettiDirection;
@@ -130,7 +136,7 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
             var colorId = colorIDs[colorIDs.Count - 1 - i];
             liquid.Transform.AnchoredPosition = new Vector2(0, (i + 1) * liquidHeight + m_BottomPos);
             liquid.Node.SetActive(true);
-            liquid.Color = LiquidColor(colorId);
+            PaintLayer(i, colorId);
             m_ListColorId.Add(colorId);
             liquid.Texture = null;
         }
@@ -138,6 +144,8 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
         SetWaterEffect();
         tubeBtn.Interactable = true;
         ResetLiquidScales();
+        if (liquidCount > 0 && IsComplete()) PutCap(animate: false);
+        else TakeCapOff();
     }
 
     public bool IsCanTakeLiquid(int liquidColorId) => TubeRules.IsCanTakeLiquid(Layers, m_MaxLiquidPerTube, liquidColorId);
@@ -168,6 +176,7 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
     /// <summary>Lifts the tube to show it is selected, remembering where it rests.</summary>
     public void AnimChoosetube(Action? afterDoneAction)
     {
+        FinishMotion();
         m_StartPosOrigin = GetAnchorPos(DEFAULT_PIVOT);
         m_StartPivotPosLeft = GetAnchorPos(TopLeftPivot);
         m_StartPivotPosRight = GetAnchorPos(TopRightPivot);
@@ -197,7 +206,18 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
         return m_TubeRect.AnchoredPosition + new Vector2((pivot.X - 0.5f) * size.X, (pivot.Y - 0.5f) * size.Y);
     }
 
-    public void SetAnchorPos(Vector2 anchorPos) => m_TubeRect.AnchoredPosition = anchorPos;
+    /// <summary>Places the tube where it rests, its pedestal under it.</summary>
+    public void SetAnchorPos(Vector2 anchorPos)
+    {
+        FinishMotion();
+        m_TubeRect.AnchoredPosition = anchorPos;
+        if (pedestals != null) pedestals.AnchoredPosition = anchorPos;
+    }
+
+    // The pedestal stands beside the tube in the scene, so it shows and hides with it by hand.
+    protected override void OnEnabled() => pedestals?.Node.SetActive(true);
+
+    protected override void OnDisabled() => pedestals?.Node.SetActive(false);
 
     /// <summary>Applies tube skin <paramref name="index"/>: the skin's mask at its native size, then glass and pedestal.</summary>
     public void SetTubeSkin(int index)
@@ -210,6 +230,7 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
     /// <summary>Stops the tube's animations, each jumping to its end.</summary>
     public void ClearAllAnim()
     {
+        FinishMotion();
         m_TweenTubeRect?.Kill(complete: true);
         m_LiquidOutTween?.Kill(complete: true);
         m_LiquidInTween?.Kill(complete: true);
@@ -266,6 +287,7 @@ public sealed partial class Tube : BaseBehaviour, ITubeSnapshotSource
             liquid.UvRect = liquidTemplate.UvRect;
             liquid.RaycastTarget = liquidTemplate.RaycastTarget;
             m_Liquids.Add(liquid);
+            AddPattern(node);
         }
     }
 }

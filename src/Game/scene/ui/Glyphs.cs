@@ -14,4 +14,5 @@ internal static class Glyphs
     public const string Check = "\uf00c";
     public const string Spinner = "\uf1ce";
     public const string Heart = "\uf004";
+    public const string Eye = "\uf06e";
 }

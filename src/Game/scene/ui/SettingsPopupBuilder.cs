@@ -5,11 +5,11 @@ using Pourvana.Engine.Scene;
 using Pourvana.Engine.UI;
 using static PopupKit;
 
-/// <summary>Builds the settings popup: the sound and vibration switches with their "off" marks and the column of buttons.</summary>
+/// <summary>Builds the settings popup: the sound, vibration and pattern switches with their "off" marks and the column of buttons.</summary>
 internal static class SettingsPopupBuilder
 {
     private const float PANEL_WIDTH = 880;
-    private const float PANEL_HEIGHT = 1160;
+    private const float PANEL_HEIGHT = 1300;
     private const float BUTTON_WIDTH = 640;
     private const float BUTTON_HEIGHT = 140;
 
@@ -18,16 +18,17 @@ internal static class SettingsPopupBuilder
         var (root, panel, _) = PopupFrameBuilder.Build(popups, "Settings", "SETTINGS", size: new(PANEL_WIDTH, PANEL_HEIGHT), sprites);
         var popup = root.AddComponent<PopupSetting>();
         popup.buttonClose = PopupFrameBuilder.Close(panel, sprites);
-        (popup.ButtonSound, popup.m_CancelSound) = BuildSwitch(panel, "Sound", 370, Glyphs.VolumeUp, "Sound", sprites);
-        (popup.buttonVibrate, popup.m_CancelVibrate) = BuildSwitch(panel, "Vibration", 230, Glyphs.Mobile, "Vibration", sprites);
+        (popup.ButtonSound, popup.m_CancelSound) = BuildSwitch(panel, "Sound", 440, Glyphs.VolumeUp, "Sound", sprites);
+        (popup.buttonVibrate, popup.m_CancelVibrate) = BuildSwitch(panel, "Vibration", 300, Glyphs.Mobile, "Vibration", sprites);
+        (popup.buttonPatterns, popup.m_CancelPatterns) = BuildSwitch(panel, "Patterns", 160, Glyphs.Eye, "Patterns", sprites);
 
-        popup.buttonShop = PopupFrameBuilder.WideButton(panel, "Shop", position: new(0, 60), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
+        popup.buttonShop = PopupFrameBuilder.WideButton(panel, "Shop", position: new(0, -10), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
             sprites.Get("button_blue"), "Shop", Glyphs.ShoppingCart, Color.White);
-        popup.buttonGiftCode = PopupFrameBuilder.WideButton(panel, "GiftCode", position: new(0, -95), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
+        popup.buttonGiftCode = PopupFrameBuilder.WideButton(panel, "GiftCode", position: new(0, -165), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
             sprites.Get("button_orange"), "Gift Code", Glyphs.Gift, Color.White);
-        popup.buttonNoAds = PopupFrameBuilder.WideButton(panel, "NoAds", position: new(0, -250), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
+        popup.buttonNoAds = PopupFrameBuilder.WideButton(panel, "NoAds", position: new(0, -320), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
             sprites.Get("button_pink"), "Remove Ads", Glyphs.Ban, Color.White);
-        popup.ButtonRestore = PopupFrameBuilder.WideButton(panel, "Restore", position: new(0, -405), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
+        popup.ButtonRestore = PopupFrameBuilder.WideButton(panel, "Restore", position: new(0, -475), size: new(BUTTON_WIDTH, BUTTON_HEIGHT),
             sprites.Get("button_round"), "Restore Purchases", Glyphs.Refresh, PopupPalette.Ink);
         // The level list is a round button in the corner opposite the close button, shown only with its switch.
         popup.buttonLvl = Button(panel, "Levels", position: new(-PANEL_WIDTH / 2 + 30, PANEL_HEIGHT / 2 - 30), size: new(PopupFrameBuilder.CLOSE_SIZE, PopupFrameBuilder.CLOSE_SIZE),

@@ -14,7 +14,7 @@ internal static class TubePreviewBuilder
         var root = UiNodes.Place(parent, name, position: position, size: new(TubeLayout.TUBE_SIZE_X, TubeLayout.TUBE_SIZE_Y));
         root.Transform.LocalScale = new Vector2(height / TubeLayout.TUBE_SIZE_Y);
         var preview = root.AddComponent<TubeImage>();
-        preview.pedestalGroup = TubeBuilder.AddPedestals(root, skins, sprites);
+        preview.pedestalGroup = TubeBuilder.AddPedestals(root.AddChild("Pedestals"), skins, sprites);
         preview.tube = UiNodes.Picture(UiNodes.Stretch(root, "Glass"), sprites.Get(skins[0].tube), Color.White);
         return preview;
     }

@@ -30,3 +30,18 @@ public sealed class ReplayLevel : Level
 {
     public override string Name => "replay_level";
 }
+
+/// <summary>A hint was shown; carries how it was paid for ("ad", "coins" or "free") as "payment".</summary>
+public sealed class HintUsed : Level
+{
+    public string payment = "";
+
+    public override string Name => "hint_used";
+
+    public override Dictionary<string, object>? GetParams()
+    {
+        var param = base.GetParams()!;
+        param["payment"] = payment;
+        return param;
+    }
+}

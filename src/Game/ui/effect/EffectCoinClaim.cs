@@ -80,5 +80,6 @@ public sealed class EffectCoinClaim : BaseBehaviour
     {
         coin.Node.SetActive(false);
         mainMoney.Value = shown.ToString();
+        EventController.RaiseEvent(EventList.Sound.COIN, new EventParam(this));
     }
 }

@@ -2,7 +2,7 @@ using Pourvana.Engine.Scene;
 using Pourvana.Engine.Tweening;
 using Pourvana.Engine.UI;
 
-/// <summary>The play screen's overlay: the level label, the replay, add-tube, undo, shop and settings buttons and their marks.</summary>
+/// <summary>The play screen's overlay: the level label, the replay, add-tube, undo, hint, shop and settings buttons and their marks.</summary>
 public sealed class GamePlayUIGroup : BaseBehaviour
 {
     public const string LEVEL_PREFIX = "LEVEL ";
@@ -26,6 +26,9 @@ public sealed class GamePlayUIGroup : BaseBehaviour
     public Image adIconUndo = null!;
 
     public Button shopBtn = null!;
+
+    /// <summary>Asks the solver for the next pour.</summary>
+    public Button hintBtn = null!;
 
     /// <summary>Opens the settings; also where flying coins land while the shop is closed.</summary>
     public Button settingBtn = null!;

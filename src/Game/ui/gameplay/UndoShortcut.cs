@@ -15,8 +15,6 @@ public sealed class UndoShortcut : Component
         var input = Runtime.Input;
         if (!input.WasPressedWithControl(Key.Z)) return;
         m_Button ??= GetComponent<Button>();
-        if (m_Button is not { Interactable: true, IsActiveAndEnabled: true } || !input.Admits(m_Button)) return;
-        if (Runtime.Raycaster.FindHandler(m_Button.Transform.WorldCenter) != m_Button) return;
-        m_Button.OnClick.Invoke();
+        m_Button?.ClickAsTap();
     }
 }

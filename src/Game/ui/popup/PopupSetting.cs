@@ -1,7 +1,7 @@
 using Pourvana.Engine.Scene;
 using Pourvana.Engine.UI;
 
-/// <summary>The settings popup: sound and haptic switches with their "off" marks, the shop, the gift code, and the no-ads purchase and restore.</summary>
+/// <summary>The settings popup: sound, haptic and colour-blind pattern switches with their "off" marks, the shop, the gift code, and the no-ads purchase and restore.</summary>
 public sealed class PopupSetting : BasePopup
 {
     public const string SETTING_POPUP_SHOW = "setting_popup_show";
@@ -9,6 +9,8 @@ public sealed class PopupSetting : BasePopup
     public const string SETTING_HAPTIC_OFF = "setting_haptic_feedback_off";
     public const string SETTING_SOUND_ON = "setting_sound_on";
     public const string SETTING_SOUND_OFF = "setting_sound_off";
+    public const string SETTING_PATTERNS_ON = "setting_patterns_on";
+    public const string SETTING_PATTERNS_OFF = "setting_patterns_off";
 
     /// <summary>The level list; shown only with the level-list switch and without an action.</summary>
     public Button buttonLvl = null!;
@@ -24,6 +26,12 @@ public sealed class PopupSetting : BasePopup
 
     public Button ButtonSound = null!;
     public Button buttonGiftCode = null!;
+
+    /// <summary>The colour-blind patterns on the liquid layers.</summary>
+    public Button buttonPatterns = null!;
+
+    /// <summary>The "off" mark over the pattern switch.</summary>
+    public Node m_CancelPatterns = null!;
 
     /// <summary>The "off" mark over the haptic switch.</summary>
     public Node m_CancelVibrate = null!;
@@ -49,6 +57,7 @@ public sealed class PopupSetting : BasePopup
         ActiveNoads();
         ActiveVibrate();
         ActiveSound();
+        ActivePatterns();
         ActiveButtonLevel();
     }
 
@@ -62,6 +71,16 @@ public sealed class PopupSetting : BasePopup
     public void ActiveVibrate() => m_CancelVibrate.SetActive(!PlayerSecret.isHapticFeedback);
 
     public void ActiveSound() => m_CancelSound.SetActive(!PlayerSecret.isSoundOn);
+
+    public void ActivePatterns() => m_CancelPatterns.SetActive(!_BaseController.GamePlay.IsPatternsOn);
+
+    public void OnPatternsClick()
+    {
+        var gamePlay = _BaseController.GamePlay;
+        gamePlay.SetPatterns(!gamePlay.IsPatternsOn);
+        ActivePatterns();
+        PushSettingEvent(gamePlay.IsPatternsOn ? SETTING_PATTERNS_ON : SETTING_PATTERNS_OFF);
+    }
 
     public void ActiveButtonLevel() => buttonLvl.Node.SetActive(Game.isHaveLevelList);
 
@@ -95,6 +114,7 @@ public sealed class PopupSetting : BasePopup
     {
         buttonVibrate.OnClick.AddListener(OnVibrateClick);
         ButtonSound.OnClick.AddListener(OnSoundClick);
+        buttonPatterns.OnClick.AddListener(OnPatternsClick);
         buttonGiftCode.OnClick.AddListener(OnClickGiftCode);
         buttonGiftCode.Node.SetActive(true);
         buttonShop.OnClick.AddListener(OnClickShop);

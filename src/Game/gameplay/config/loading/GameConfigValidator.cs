@@ -36,6 +36,15 @@ internal sealed class GameConfigValidator(ConfigReader reader)
         Palette(config.colorData, Math.Max(largest, tutorialColors));
         Resources(config.gameResources);
         Sound(config.soundData);
+        Hint(config.hintData);
+    }
+
+    private void Hint(HintData hint)
+    {
+        var file = reader.FileOf(hint);
+        if (hint.payment is not (HintData.PAY_AD or HintData.PAY_COINS or HintData.PAY_FREE))
+            Fail(file, nameof(hint.payment), $"must be \"{HintData.PAY_AD}\", \"{HintData.PAY_COINS}\" or \"{HintData.PAY_FREE}\", not \"{hint.payment}\"");
+        NotNegative(file, nameof(hint.price), hint.price);
     }
 
     // Returns the most colours a level of the table can have.
@@ -163,12 +172,28 @@ internal sealed class GameConfigValidator(ConfigReader reader)
             for (var k = 0; k < sprites.Count; k++) SpriteName(file, $"listBallSprite[{i}].sprites[{k}]", sprites[k]);
         }
         SpriteName(file, nameof(resources.ballWhiteSprite), resources.ballWhiteSprite);
+        if (resources.listPatternSprite.Count < MAX_COLORS)
+            Fail(file, nameof(resources.listPatternSprite), $"needs a pattern for each of the {MAX_COLORS} colours, not {resources.listPatternSprite.Count}");
+        for (var i = 0; i < resources.listPatternSprite.Count; i++) SpriteName(file, $"listPatternSprite[{i}]", resources.listPatternSprite[i]);
         Themes(resources.themeData);
     }
 
     private void Sound(SoundData sound)
     {
-        if (string.IsNullOrWhiteSpace(sound.pourWater)) Fail(reader.FileOf(sound), nameof(sound.pourWater), "must name a sound of the sound manifest");
+        var file = reader.FileOf(sound);
+        if (string.IsNullOrWhiteSpace(sound.pourWater)) Fail(file, nameof(sound.pourWater), "must name a sound of the sound manifest");
+        Volume(file, nameof(sound.pourWaterVolume), sound.pourWaterVolume);
+        foreach (var (field, effect) in sound.Effects())
+        {
+            if (effect == null) Fail(file, field, "must be an object {clip, volume}");
+            if (string.IsNullOrWhiteSpace(effect!.clip)) Fail(file, field + ".clip", "must name a sound of the sound manifest");
+            Volume(file, field + ".volume", effect.volume);
+        }
+    }
+
+    private static void Volume(string file, string field, float volume)
+    {
+        if (!(volume >= 0 && volume <= 1)) Fail(file, field, $"must be a volume from 0 to 1, not {volume}");
     }
 
     private void Themes(ThemeData themes)
