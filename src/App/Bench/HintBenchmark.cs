@@ -48,7 +48,7 @@ internal sealed class HintBenchmark : IBenchmark
         var dir = Directory.CreateTempSubdirectory("pourvana-bench-").FullName;
         try
         {
-            var game = new HeadlessGame(dir, isEditor: true).Start();
+            var game = new HeadlessGame(dir, isEditor: true, Unattended.Both).Start();
             Pool.Get<GameConfig>().hintData.payment = HintData.PAY_FREE;
             Pool.Get<global::Game>().isHaveTutorial = false;
             var controller = Controllers.Get<GameController>()!;
