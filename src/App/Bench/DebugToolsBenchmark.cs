@@ -21,7 +21,7 @@ internal sealed class DebugToolsBenchmark : IBenchmark
         var dir = Directory.CreateTempSubdirectory("pourvana-bench-").FullName;
         try
         {
-            var game = new HeadlessGame(dir, isEditor: true).Start();
+            var game = new HeadlessGame(dir, isEditor: true, Unattended.Both).Start();
             GameFrameBenchmark.LayFifteenTubes(game);
             var menu = ModuleController.cheatCode!;
             var closed = Measure.Run(game.Host.RunFrame, Warmup, Count);

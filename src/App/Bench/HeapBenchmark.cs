@@ -16,7 +16,7 @@ internal sealed class HeapBenchmark : IBenchmark
         var dir = Directory.CreateTempSubdirectory("pourvana-heap-").FullName;
         try
         {
-            var game = new HeadlessGame(dir, isEditor: true);
+            var game = new HeadlessGame(dir, isEditor: true, Unattended.Both);
             var player = game.Scene.CreateNode("AutoPlayer").AddComponent<AutoPlayer>();
             game.Start();
             PlayUntil(game, player, WarmupLevels);
