@@ -34,6 +34,7 @@ public sealed class KeyboardPlay : Component
 
     public const Key HINT_KEY = Key.H;
 
+    private GameController? m_Game;
     private float m_Alpha;
     private bool m_IsShown;
     private double m_MouseSince = double.NaN;
@@ -52,9 +53,10 @@ public sealed class KeyboardPlay : Component
 
     private bool PressKeys(InputState input)
     {
-        var game = Controllers.Get<GameController>();
-        if (game == null) return false;
-        var tubes = game.ActiveTubes;
+        // Found once: the controller lives in this component's scene.
+        m_Game ??= Controllers.Get<GameController>();
+        if (m_Game == null) return false;
+        var tubes = m_Game.ActiveTubes;
         var used = false;
         if (input.WasPressedWithControl(REPLAY_KEY) || (input.WasKeyPressed(REPLAY_KEY) && tubes.Count <= Array.IndexOf(TUBE_KEYS, REPLAY_KEY)))
         {
