@@ -8,12 +8,26 @@ namespace Pourvana.Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class BackdropPicture : IDisposable
 {
+    // Only the picture, untinted: a software rasteriser fills the window with it faster than with the tinting default.
+    private const string CopyShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
     private RenderTexture2D _target;
+
+    public BackdropPicture() => Shader = Raylib.LoadShaderFromMemory(null, CopyShader);
 
     public BackdropLayers Layers { get; } = new();
 
     /// <summary>The texture to show; valid after <see cref="EndCompose"/>.</summary>
     public uint Texture => _target.Texture.Id;
+
+    /// <summary>The shader to show it with, over rlgl's default vertex shader.</summary>
+    public Shader Shader { get; }
 
     /// <summary>Starts composing into the picture, made window-sized when it is not; draw the subtree, then <see cref="EndCompose"/>.</summary>
     public void BeginCompose(int width, int height)
@@ -21,10 +35,8 @@ internal sealed class BackdropPicture : IDisposable
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(width, height);
             // Shown texel for pixel: nothing to filter.
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+            _target = ColorTarget.Load(width, height, TextureFilter.Point);
         }
         Raylib.BeginTextureMode(_target);
     }
@@ -37,6 +49,7 @@ internal sealed class BackdropPicture : IDisposable
 
     public void Dispose()
     {
+        Raylib.UnloadShader(Shader);
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
     }

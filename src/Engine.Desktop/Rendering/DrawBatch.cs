@@ -10,7 +10,7 @@ namespace Pourvana.Engine.Desktop.Rendering;
 internal sealed unsafe class DrawBatch : IDisposable
 {
     public const int Buffers = 4;
-    public const int QuadsPerBuffer = 8192;
+    public const int QuadsPerBuffer = 2048;
 
     private RenderBatch* _batch;
 

@@ -13,6 +13,7 @@ internal static unsafe class GlNative
     public const int Equal = 0x0202;
     public const int Always = 0x0207;
     public const int Keep = 0x1E00;
+    public const int Replace = 0x1E01;
     public const int Incr = 0x1E02;
     public const int Decr = 0x1E03;
     public const uint StencilBufferBit = 0x0400;

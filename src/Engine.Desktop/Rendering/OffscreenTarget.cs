@@ -17,8 +17,8 @@ internal sealed class OffscreenTarget : IDisposable
 
     public OffscreenTarget(int width, int height)
     {
-        _shown = Create(width, height);
-        _next = Create(width, height);
+        _shown = ColorTarget.Load(width, height, TextureFilter.Bilinear);
+        _next = ColorTarget.Load(width, height, TextureFilter.Bilinear);
     }
 
     /// <summary>The texture the window draws.</summary>
@@ -47,13 +47,5 @@ internal sealed class OffscreenTarget : IDisposable
     {
         Raylib.UnloadRenderTexture(_shown);
         Raylib.UnloadRenderTexture(_next);
-    }
-
-    private static RenderTexture2D Create(int width, int height)
-    {
-        var rt = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
-        return rt;
     }
 }

@@ -230,8 +230,7 @@ internal sealed class SceneRenderer : IDisposable
         if (clips)
         {
             _painter.Transform = m;
-            _stencil.BeginShape(entering: true);
-            _images.DrawShape(maskImage, rect);
+            if (_stencil.BeginShape(entering: true)) _images.DrawShape(maskImage, rect);
             _stencil.EndShape(entering: true);
             _scissor.Push(rect, m);
         }
@@ -241,8 +240,7 @@ internal sealed class SceneRenderer : IDisposable
         if (clips)
         {
             _painter.Transform = m;
-            _stencil.BeginShape(entering: false);
-            _images.DrawShape(maskImage, rect);
+            if (_stencil.BeginShape(entering: false)) _images.DrawShape(maskImage, rect);
             _stencil.EndShape(entering: false);
             _scissor.Pop();
         }
@@ -274,8 +272,9 @@ internal sealed class SceneRenderer : IDisposable
         _painter.Transform = new Matrix3x2(1, 0, 0, -1, 0, height);
         _painter.SetColor(EColor.White);
         _painter.SetTexture(_backdrop.Texture);
+        Raylib.BeginShaderMode(_backdrop.Shader);
         _painter.Quad(new ERect(0, 0, width, height), 0, 1, 1, 0);
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode(); // draws the quad
         GlNative.Flush(); // the heaviest fill of a frame: painted while the rest is still being recorded
         Rlgl.EnableColorBlend();
         _painted = true;
