@@ -45,7 +45,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Node> _roots = new();
     private readonly List<Camera> _offscreen = new();
     private readonly HashSet<RenderTexture> _shown = new();
-    private readonly List<OffscreenTarget> _drawn = new();
+    private readonly List<Camera> _drawing = new();
+    private readonly OffscreenAtlas _atlas = new();
     private long _frame;
     private Camera? _main;
     private Matrix3x2 _canvasToWindow;
@@ -79,8 +80,13 @@ internal sealed class SceneRenderer : IDisposable
         _shown.Clear();
         _main = null;
         foreach (var root in _roots) FindCameras(root);
+        _drawing.Clear();
         foreach (var camera in _offscreen)
-            if (_shown.Contains(camera.Target!)) DrawCamera(camera);
+            if (_shown.Contains(camera.Target!)) _drawing.Add(camera);
+        if (_drawing.Count == 0) return;
+        _atlas.Begin(_frame, _drawing);
+        foreach (var camera in _drawing) DrawCamera(camera);
+        _atlas.End();
     }
 
     /// <summary>Draws the canvas into the window; call between the window's begin and end of frame.</summary>
@@ -105,8 +111,6 @@ internal sealed class SceneRenderer : IDisposable
         _scissor.End();
         Rlgl.EnableBackfaceCulling();
         GlNative.Flush(); // a software rasteriser starts on the scene while the GUI is still being recorded
-        foreach (var target in _drawn) target.EndFrame();
-        _drawn.Clear();
     }
 
     public void Dispose()
@@ -114,6 +118,7 @@ internal sealed class SceneRenderer : IDisposable
         _stencil.Dispose();
         _batch.Dispose();
         _backdrop.Dispose();
+        _atlas.Dispose();
     }
 
     /// <summary>Canvas units (y up) to window pixels (y down), letterbox offset included.</summary>
@@ -311,8 +316,9 @@ internal sealed class SceneRenderer : IDisposable
         switch (raw.Texture)
         {
             case RenderTexture rt:
+                if (_atlas.Shown(rt) is not { } picture) break; // never drawn: nothing to show
                 // Render targets are stored bottom row first.
-                _painter.SetTexture(_textures.Target(rt).ShownTexture);
+                _painter.SetTexture(picture);
                 _painter.Quad(rect, uv.XMin, uv.YMax, uv.XMax, uv.YMin);
                 break;
             case FileTexture file:
@@ -343,23 +349,20 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera)
     {
-        var target = _textures.Target(camera.Target!);
-        _drawn.Add(target);
-        var half = camera.ViewHalfExtents;
-        var w = camera.Target!.Width;
-        var h = camera.Target.Height;
-        // Camera-local units (y up, centred on the camera's pivot) to target pixels (y down).
-        var toTarget = new Matrix3x2(w / (2 * half.X), 0, 0, -h / (2 * half.Y), w / 2f, h / 2f);
-        Raylib.BeginTextureMode(target.BeginFrame(_frame));
+        var texture = camera.Target!;
         var c = camera.ClearColor;
-        Raylib.ClearBackground(new Raylib_cs.Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A));
+        var toAtlas = _atlas.BeginTexture(texture, new Raylib_cs.Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A));
+        var half = camera.ViewHalfExtents;
+        var w = texture.Width;
+        var h = texture.Height;
+        // Camera-local units (y up, centred on the camera's pivot) to target pixels (y down).
+        var toTarget = new Matrix3x2(w / (2 * half.X), 0, 0, -h / (2 * half.Y), w / 2f, h / 2f) * toAtlas;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
         var children = camera.Node.Children;
         for (var i = 0; i < children.Count; i++) DrawMeshes(children[i], toTarget);
         Raylib.EndBlendMode(); // draws the batch, before culling is back on
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
     }
 
     private void DrawMeshes(Node node, in Matrix3x2 parentToTarget)

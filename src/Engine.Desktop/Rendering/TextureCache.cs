@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Pourvana.Engine.Desktop.Rendering;
 
 /// <summary>
-/// GPU textures of the sprites, image files and render textures, made once and kept. Pictures are stored with
+/// GPU textures of the sprites and image files, made once and kept. Pictures are stored with
 /// premultiplied alpha. The catalog's small sprites arrive on atlas pages prepared off the GL thread (see
 /// <see cref="SpritePages"/>); a large sprite gets a texture of its own on first use, without mipmaps until it is
 /// first drawn shrunk: window-sized backgrounds seldom are, and mipmaps cost time and memory.
@@ -16,7 +16,6 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<Sprite, TextureRegion> _bySprite = new();
     private readonly List<Texture2D> _pages = new();
     private readonly Dictionary<FileTexture, Texture2D> _byFileTexture = new();
-    private readonly Dictionary<RenderTexture, OffscreenTarget> _targets = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly HashSet<string> _opaque = new(StringComparer.Ordinal);
     private readonly HashSet<string> _withoutMipmaps = new(StringComparer.Ordinal);
@@ -79,15 +78,6 @@ internal sealed class TextureCache : IDisposable
         return t.Id;
     }
 
-    /// <summary>The GPU target of a render texture, created on first use.</summary>
-    public OffscreenTarget Target(RenderTexture texture)
-    {
-        if (_targets.TryGetValue(texture, out var target)) return target;
-        target = new OffscreenTarget(texture.Width, texture.Height);
-        _targets[texture] = target;
-        return target;
-    }
-
     /// <summary>Which mipmapped textures are filtered trilinearly just now.</summary>
     public MipmapSwitch Mipmaps => _mipmaps;
 
@@ -99,11 +89,9 @@ internal sealed class TextureCache : IDisposable
         foreach (var t in _byFile.Values) Raylib.UnloadTexture(t);
         foreach (var t in _pages) Raylib.UnloadTexture(t);
         _pages.Clear();
-        foreach (var target in _targets.Values) target.Dispose();
         _byFile.Clear();
         _bySprite.Clear();
         _byFileTexture.Clear();
-        _targets.Clear();
         _mipmaps.Clear();
     }
 
