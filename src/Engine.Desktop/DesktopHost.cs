@@ -51,6 +51,8 @@ public sealed class DesktopHost : IDisposable
             startup.Mark("audio");
             _textures = new TextureCache(Runtime.Log);
             _textures.Preload(pages.GetAwaiter().GetResult());
+            // The pages' pixels are in GL now: their managed copies go before the first draw needs room of its own.
+            CollectLoadingGarbage();
             startup.Mark("sprites");
             _fonts = new FontCache(fonts, Runtime.Log);
             startup.Mark("fonts");
@@ -167,15 +169,21 @@ public sealed class DesktopHost : IDisposable
         return 0;
     }
 
-    /// <summary>
-    /// After the first frame: the loading's large buffers (decoded pictures, atlas pages now in GL) are garbage, but
-    /// a game that allocates nothing per frame would keep their memory for good; a background collection returns it
-    /// without holding up the frames.
-    /// </summary>
     private void FirstFramePresented()
     {
         _options.FirstFramePresented?.Invoke();
+        CollectLoadingGarbage();
+    }
+
+    /// <summary>
+    /// The loading's large buffers (decoded pictures, atlas pages now in GL) are garbage, but a game that allocates
+    /// nothing per frame would keep their memory for good: a full collection returns the managed ones (in the
+    /// background where the runtime has a background collector), a trim the pages of the native ones.
+    /// </summary>
+    private static void CollectLoadingGarbage()
+    {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        NativeHeap.Trim();
     }
 
     /// <summary>One frame: input, logic, off-screen cameras, scene, GUI, and the end of the frame (optionally saved first).</summary>

@@ -49,11 +49,17 @@ internal sealed unsafe class GuiFonts : IDisposable
         }
         _alpha = pixels;
         (_width, _height) = (width, height);
+        ImGuiNative.igGetIO()->FontDefault = _fonts[0];
     }
 
-    /// <summary>Makes the atlas texture (on the GL thread, the context current) and lets ImGui drop its pixels.</summary>
-    public void Upload()
+    /// <summary>
+    /// Makes the atlas texture, once (on the GL thread, the context current), and lets ImGui drop its pixels. Left
+    /// for the first frame that draws any GUI: most sessions never show one, and the texture is the largest font
+    /// texture of the game.
+    /// </summary>
+    public void EnsureUploaded()
     {
+        if (_alpha == null) return;
         var atlas = ImGuiNative.igGetIO()->Fonts;
         // White with the glyphs' coverage as alpha, as grey and alpha: half the memory of RGBA, the same colours.
         var greyAlpha = (byte*)NativeMemory.Alloc((nuint)(_width * _height * 2));
@@ -71,7 +77,6 @@ internal sealed unsafe class GuiFonts : IDisposable
         ImGuiNative.ImFontAtlas_SetTexID(atlas, (IntPtr)_texture.Id);
         ImGuiNative.ImFontAtlas_ClearTexData(atlas);
         _alpha = null;
-        ImGuiNative.igGetIO()->FontDefault = _fonts[0];
     }
 
     /// <summary>The atlas font to draw text of this pixel size with.</summary>

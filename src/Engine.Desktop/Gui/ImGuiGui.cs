@@ -69,7 +69,6 @@ public sealed unsafe class ImGuiGui : IGui, IDisposable
         _context = prepared.Context;
         ImGuiNative.igSetCurrentContext(_context);
         _fonts = prepared.Fonts;
-        _fonts.Upload();
         var io = ImGuiNative.igGetIO();
         // No imgui.ini: every rectangle comes from the game.
         io->IniFilename = null;
@@ -166,7 +165,9 @@ public sealed unsafe class ImGuiGui : IGui, IDisposable
         CloseContainers(0);
         ImGuiNative.igEnd();
         ImGuiNative.igRender();
-        RlglGuiRenderer.Render(ImGuiNative.igGetDrawData());
+        var data = ImGuiNative.igGetDrawData();
+        if (data->TotalVtxCount > 0) _fonts.EnsureUploaded();
+        RlglGuiRenderer.Render(data);
         _input.UpdateCursor();
         (_drawn, _drawing) = (_drawing, _drawn);
         _drawnCount = _drawingCount;

@@ -44,6 +44,13 @@ internal sealed class BackdropLayers
         _hasKept = true;
     }
 
+    /// <summary>Lets go of the kept images' own textures: the picture holds what they showed.</summary>
+    public void ReleaseTextures(TextureCache textures)
+    {
+        foreach (var layer in _kept)
+            if (layer.Sprite is { } sprite) textures.Release(sprite);
+    }
+
     private bool Same()
     {
         for (var i = 0; i < _now.Count; i++)

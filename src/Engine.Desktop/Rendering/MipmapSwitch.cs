@@ -25,5 +25,8 @@ internal sealed class MipmapSwitch
         _trilinear[texture] = trilinear;
     }
 
+    /// <summary>Forgets an unloaded texture, whose name GL may give to another.</summary>
+    public void Remove(uint texture) => _trilinear.Remove(texture);
+
     public void Clear() => _trilinear.Clear();
 }

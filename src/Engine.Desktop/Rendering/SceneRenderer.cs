@@ -29,6 +29,12 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public const float LargeShare = 0.125f;
 
+    /// <summary>
+    /// A backdrop picture that stayed the same this many frames lets go of its images' own textures (a window-sized
+    /// texture each); one recomposed meanwhile, as every frame of a resize, keeps them.
+    /// </summary>
+    public const int KeepLayerTexturesFrames = 60;
+
     private static readonly EColor DefaultClearColor = new(0.09f, 0.11f, 0.18f);
 
     private readonly Runtime _runtime;
@@ -53,6 +59,7 @@ internal sealed class SceneRenderer : IDisposable
     private EColor _clearColor;
     private bool _painted;
     private bool _composing;
+    private int _backdropUnchangedFrames;
 
     public SceneRenderer(Runtime runtime, TextureCache textures, FontCache fonts)
     {
@@ -270,7 +277,10 @@ internal sealed class SceneRenderer : IDisposable
             DrawNode(node, parentToWindow);
             _composing = false;
             _backdrop.EndCompose();
+            _backdropUnchangedFrames = 0;
         }
+        else if (_backdropUnchangedFrames < KeepLayerTexturesFrames && ++_backdropUnchangedFrames == KeepLayerTexturesFrames)
+            _backdrop.Layers.ReleaseTextures(_textures);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         // Local units up from the window's bottom edge; the picture is stored bottom row first, as render targets are.

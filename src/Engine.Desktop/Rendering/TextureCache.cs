@@ -30,7 +30,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Where untextured shapes sample plain white: on the first atlas page once there is one.</summary>
     public TextureRegion White { get; private set; } = TextureRegion.Whole(DefaultWhite);
 
-    /// <summary>Uploads the prepared atlas pages; the catalog's other sprites load on first use.</summary>
+    /// <summary>Uploads the prepared atlas pages and lets go of their pixels; the catalog's other sprites load on first use.</summary>
     public void Preload(SpritePages prepared)
     {
         var first = _pages.Count;
@@ -44,6 +44,7 @@ internal sealed class TextureCache : IDisposable
             White = c with { U0 = u, U1 = u, V0 = v, V1 = v };
         }
         _opaque.UnionWith(prepared.Opaque);
+        prepared.Uploads.Clear();
     }
 
     /// <summary>
@@ -76,6 +77,20 @@ internal sealed class TextureCache : IDisposable
         t = LoadFile(texture.File, mipmaps: true);
         _byFileTexture[texture] = t;
         return t.Id;
+    }
+
+    /// <summary>
+    /// Unloads a large sprite's own texture (atlas pages stay) and forgets every use of its file; the next draw
+    /// loads it again.
+    /// </summary>
+    public void Release(Sprite sprite)
+    {
+        if (!_byFile.Remove(sprite.File, out var texture)) return;
+        Raylib.UnloadTexture(texture);
+        _mipmaps.Remove(texture.Id);
+        _withoutMipmaps.Remove(sprite.File);
+        foreach (var other in _bySprite.Where(p => p.Value.Id == texture.Id).Select(p => p.Key).ToList()) _bySprite.Remove(other);
+        foreach (var other in _byFileTexture.Where(p => p.Value.Id == texture.Id).Select(p => p.Key).ToList()) _byFileTexture.Remove(other);
     }
 
     /// <summary>Which mipmapped textures are filtered trilinearly just now.</summary>
