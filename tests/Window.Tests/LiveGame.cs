@@ -110,6 +110,9 @@ internal sealed class LiveGame : IDisposable
         Run("mousemove", "--window", _window, x.ToString(), y.ToString(), "key", keys);
     }
 
+    /// <summary>Resizes the window, as dragging its corner would.</summary>
+    public void Resize(int width, int height) => Run("windowsize", _window, width.ToString(), height.ToString());
+
     public bool WaitForExit(TimeSpan timeout) => _game.WaitForExit(timeout);
 
     /// <summary>Ends the game at once, as a crash or a kill would: no pause, no quit.</summary>

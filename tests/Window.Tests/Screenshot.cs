@@ -61,6 +61,16 @@ internal sealed unsafe class Screenshot
                 yield return new Vector2((x + 0.5f - Canvas.Offset.X) / Canvas.Scale, (y + 0.5f - Canvas.Offset.Y) / Canvas.Scale);
     }
 
+    /// <summary>How many pixels differ from another screenshot's of the same size (all of them when the sizes differ).</summary>
+    public int DifferingPixels(Screenshot other)
+    {
+        if ((Width, Height) != (other.Width, other.Height)) return Math.Max(_pixels.Length, other._pixels.Length);
+        var differing = 0;
+        for (var i = 0; i < _pixels.Length; i++)
+            if (!_pixels[i].Equals(other._pixels[i])) differing++;
+        return differing;
+    }
+
     /// <summary>How many pixels matching the test lie within <paramref name="halfSize"/> of a layout point.</summary>
     public int Count(Func<Color, bool> test, Vector2 centre, Vector2 halfSize) =>
         Find(test).Count(p => MathF.Abs(p.X - centre.X) <= halfSize.X && MathF.Abs(p.Y - centre.Y) <= halfSize.Y);
