@@ -87,6 +87,30 @@ public class CheatWindowTests(CheatScreenshotFixture shots) : IClassFixture<Chea
         Assert.True(Count(menu, IsFieldDark, (int)(width - 318 * scale), 22, (int)(width - 22 * scale), 20 + font * 2 - 2) > 250 * scale * font, "the search field");
     }
 
+    /// <summary>The GUI's font texture is made in the first frame that draws any GUI: its labels must be text already.</summary>
+    [WindowFact]
+    public void The_menus_first_frame_draws_its_labels_as_text_not_white_boxes()
+    {
+        var dir = Directory.CreateTempSubdirectory("cheat-first-frame").FullName;
+        try
+        {
+            var file = Path.Combine(dir, "shot.png");
+            // The showcase opens the menu in its second frame.
+            var run = GameProcess.RunWindowed("showcase", "cheat-menu", "--size", "540x960", "--screenshot", file, "--frames", "2", "--data-dir", dir);
+            Assert.True(run.ExitCode == 0, run.Stderr);
+            var shot = Screenshot.Load(file);
+            var all = shot.Width * shot.Height;
+            Assert.True(Count(shot, IsButtonGrey, 0, 0, shot.Width, shot.Height) > all / 5, "the menu is not drawn in that frame");
+            // White text covers about 1 % of the window; glyphs drawn without their texture are solid boxes, about 7 %.
+            var white = Count(shot, c => c.R > 235 && c.G > 235 && c.B > 235, 0, 0, shot.Width, shot.Height);
+            Assert.True(white < all / 40, $"{white} white pixels: the labels are drawn as boxes");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [WindowTheory]
     [MemberData(nameof(Sizes))]
     public void The_log_viewer_covers_the_window_with_its_buttons_on_top(int width, int height)

@@ -52,6 +52,9 @@ internal sealed unsafe class GuiFonts : IDisposable
         ImGuiNative.igGetIO()->FontDefault = _fonts[0];
     }
 
+    /// <summary>The atlas texture; 0 until <see cref="EnsureUploaded"/>.</summary>
+    public uint TextureId => _texture.Id;
+
     /// <summary>
     /// Makes the atlas texture, once (on the GL thread, the context current), and lets ImGui drop its pixels. Left
     /// for the first frame that draws any GUI: most sessions never show one, and the texture is the largest font

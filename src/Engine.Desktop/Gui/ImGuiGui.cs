@@ -167,7 +167,7 @@ public sealed unsafe class ImGuiGui : IGui, IDisposable
         ImGuiNative.igRender();
         var data = ImGuiNative.igGetDrawData();
         if (data->TotalVtxCount > 0) _fonts.EnsureUploaded();
-        RlglGuiRenderer.Render(data);
+        RlglGuiRenderer.Render(data, _fonts.TextureId);
         _input.UpdateCursor();
         (_drawn, _drawing) = (_drawing, _drawn);
         _drawnCount = _drawingCount;

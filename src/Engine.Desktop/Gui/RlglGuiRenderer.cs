@@ -9,7 +9,12 @@ namespace Pourvana.Engine.Desktop.Gui;
 /// </summary>
 internal static unsafe class RlglGuiRenderer
 {
-    public static void Render(ImDrawData* data)
+    /// <summary>
+    /// Draws the frame's lists. <paramref name="fontTexture"/> stands in for commands that name no texture: those
+    /// recorded before the font atlas had its texture, in the first frame any GUI is drawn. The atlas is the only
+    /// texture the GUI draws with.
+    /// </summary>
+    public static void Render(ImDrawData* data, uint fontTexture)
     {
         if (data == null || data->CmdListsCount == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -37,7 +42,7 @@ internal static unsafe class RlglGuiRenderer
                 Rlgl.EnableScissorTest();
                 // GL scissor rectangles count from the bottom of the framebuffer.
                 Rlgl.Scissor(x0, framebufferHeight - y1, x1 - x0, y1 - y0);
-                DrawTriangles(cmd, vertices, indices, origin);
+                DrawTriangles(cmd, cmd->TextureId != IntPtr.Zero ? (uint)cmd->TextureId : fontTexture, vertices, indices, origin);
                 Rlgl.DrawRenderBatchActive();
             }
         }
@@ -46,11 +51,11 @@ internal static unsafe class RlglGuiRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void DrawTriangles(ImDrawCmd* cmd, ImDrawVert* vertices, ushort* indices, System.Numerics.Vector2 origin)
+    private static void DrawTriangles(ImDrawCmd* cmd, uint texture, ImDrawVert* vertices, ushort* indices, System.Numerics.Vector2 origin)
     {
         // Begin first: a new draw mode resets the batch's texture, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture((uint)cmd->TextureId);
+        Rlgl.SetTexture(texture);
         var first = vertices + cmd->VtxOffset;
         var index = indices + cmd->IdxOffset;
         for (var i = 0; i < cmd->ElemCount; i++)
