@@ -37,7 +37,8 @@ public sealed class DesktopHost : IDisposable
     private bool _closed;
     private bool _firstFrameDone;
 
-    private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, Task<SpritePages> pages, Task<PreparedGui> gui, FontCatalog fonts, SoundCatalog sounds)
+    private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, AtlasGroups groups, Task<SpritePages> pages, Task<PreparedGui> gui,
+        FontCatalog fonts, SoundCatalog sounds)
     {
         _options = options;
         var startup = options.Startup;
@@ -49,10 +50,10 @@ public sealed class DesktopHost : IDisposable
             Runtime.Audio = SoundOutput.MayExist() ? RaylibAudioDevice.TryCreate(Runtime.Log) : Silent(Runtime.Log);
             foreach (var clip in sounds.All) Runtime.Audio.Preload(clip);
             startup.Mark("audio");
-            _textures = new TextureCache(Runtime.Log);
+            _textures = new TextureCache(Runtime.Log, groups);
             _textures.Preload(pages.GetAwaiter().GetResult());
             // The pages' pixels are in GL now: their managed copies go before the first draw needs room of its own.
-            CollectLoadingGarbage();
+            LoadingGarbage.Collect();
             startup.Mark("sprites");
             _fonts = new FontCache(fonts, Runtime.Log);
             startup.Mark("fonts");
@@ -78,11 +79,12 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost Open(DesktopHostOptions options)
     {
         var sprites = SpriteCatalog.Load(Path.Combine(options.AssetsRoot, "sprites", "manifest.json"), requireFiles: true);
+        var groups = AtlasGroups.Load(Path.Combine(options.AssetsRoot, "sprites", "atlases.json"), sprites);
         var fonts = FontCatalog.Load(Path.Combine(options.AssetsRoot, "fonts", "fonts.json"));
         var sounds = SoundCatalog.Load(Path.Combine(options.AssetsRoot, "sounds", "manifest.json"));
         if (!Display.IsAvailable()) throw new HostException(Display.MissingMessage);
         // The sprites are decoded and laid out, and the GUI's glyphs rasterised, while the window opens.
-        var pages = SpritePages.PrepareAsync(sprites);
+        var pages = SpritePages.PrepareAsync(sprites, groups);
         if (options.Runtime.Log == null) options = options with { Runtime = options.Runtime with { Log = new Log() } };
         var gui = ImGuiGui.PrepareAsync(options.Runtime.Log!, fonts.Default.File);
         options.Startup.Mark("catalogs");
@@ -99,7 +101,7 @@ public sealed class DesktopHost : IDisposable
         SetIcon(options.IconFile, log);
         if (options.RestorePlacement && options.PlacementFile != null) Restore(WindowPlacement.Load(options.PlacementFile, log));
         options.Startup.Mark("window");
-        return new DesktopHost(options, sprites, pages, gui, fonts, sounds);
+        return new DesktopHost(options, sprites, groups, pages, gui, fonts, sounds);
     }
 
     private static void SetIcon(string? file, Log log)
@@ -172,18 +174,7 @@ public sealed class DesktopHost : IDisposable
     private void FirstFramePresented()
     {
         _options.FirstFramePresented?.Invoke();
-        CollectLoadingGarbage();
-    }
-
-    /// <summary>
-    /// The loading's large buffers (decoded pictures, atlas pages now in GL) are garbage, but a game that allocates
-    /// nothing per frame would keep their memory for good: a full collection returns the managed ones (in the
-    /// background where the runtime has a background collector), a trim the pages of the native ones.
-    /// </summary>
-    private static void CollectLoadingGarbage()
-    {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
-        NativeHeap.Trim();
+        LoadingGarbage.Collect();
     }
 
     /// <summary>One frame: input, logic, off-screen cameras, scene, GUI, and the end of the frame (optionally saved first).</summary>

@@ -10,7 +10,8 @@ namespace Pourvana.Engine.Desktop.Rendering;
 /// sprites, whose cells are squeezed unevenly and would blur at their seams) and notes which pictures are opaque.
 /// Packed on few large textures, a frame's sprites go out in a few draw calls instead of one per texture change,
 /// each of which costs a software rasteriser a good deal. Large sprites are left for their first use: most belong
-/// to themes not shown.
+/// to themes not shown. So are the groups of small sprites that wait for their first use (<see cref="AtlasGroups"/>),
+/// packed on pages of their own then.
 /// </summary>
 internal sealed class SpritePages
 {
@@ -42,17 +43,26 @@ internal sealed class SpritePages
     /// <summary>Files with no transparent pixel at all.</summary>
     public HashSet<string> Opaque { get; } = new(StringComparer.Ordinal);
 
-    public static Task<SpritePages> PrepareAsync(SpriteCatalog sprites) => Task.Run(() => Prepare(sprites));
+    /// <summary>The start-up pages, prepared off the GL thread.</summary>
+    public static Task<SpritePages> PrepareAsync(SpriteCatalog sprites, AtlasGroups groups) => Task.Run(() => Prepare(sprites, groups));
 
     /// <summary>Whether a sprite waits for its first use instead of going on an atlas page.</summary>
     public static bool IsLarge(Sprite s) => s.Width > MaxCellSize || s.Height > MaxCellSize;
 
-    /// <summary>Throws <see cref="AssetException"/> naming the first file that cannot be read as an image.</summary>
-    public static SpritePages Prepare(SpriteCatalog sprites)
+    /// <summary>
+    /// The start-up pages: the small sprites of no group. The files of the others are checked, so that a broken one
+    /// is reported at start. Throws <see cref="AssetException"/> naming the first file that cannot be read as an image.
+    /// </summary>
+    public static SpritePages Prepare(SpriteCatalog sprites, AtlasGroups groups)
+    {
+        foreach (var s in sprites.All.Where(s => IsLarge(s) || !groups.AtStart(s))) ImageFiles.CheckHeader(s.File);
+        return Prepare(sprites.All.Where(s => !IsLarge(s) && groups.AtStart(s)).ToList());
+    }
+
+    /// <summary>Pages of the given small sprites; throws <see cref="AssetException"/> naming the first file that cannot be read as an image.</summary>
+    public static SpritePages Prepare(IReadOnlyList<Sprite> small)
     {
         var pages = new SpritePages();
-        var small = sprites.All.Where(s => !IsLarge(s)).ToList();
-        foreach (var s in sprites.All.Where(IsLarge)) ImageFiles.CheckHeader(s.File);
         var files = small.Select(s => s.File).Distinct(StringComparer.Ordinal).ToList();
         var decoded = new DecodedImage[files.Count];
         try

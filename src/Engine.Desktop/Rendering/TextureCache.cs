@@ -1,4 +1,5 @@
 using Pourvana.Engine.Assets;
+using Pourvana.Engine.Desktop.Platform;
 using Pourvana.Engine.Graphics;
 using Raylib_cs;
 
@@ -7,8 +8,9 @@ namespace Pourvana.Engine.Desktop.Rendering;
 /// <summary>
 /// GPU textures of the sprites and image files, made once and kept. Pictures are stored with
 /// premultiplied alpha. The catalog's small sprites arrive on atlas pages prepared off the GL thread (see
-/// <see cref="SpritePages"/>); a large sprite gets a texture of its own on first use, without mipmaps until it is
-/// first drawn shrunk: window-sized backgrounds seldom are, and mipmaps cost time and memory.
+/// <see cref="SpritePages"/>), but for the groups that wait for their first use (<see cref="AtlasGroups"/>), whose
+/// pages are made when one of their sprites is first drawn; a large sprite gets a texture of its own on first use,
+/// without mipmaps until it is first drawn shrunk: window-sized backgrounds seldom are, and mipmaps cost time and memory.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -19,10 +21,16 @@ internal sealed class TextureCache : IDisposable
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly HashSet<string> _opaque = new(StringComparer.Ordinal);
     private readonly HashSet<string> _withoutMipmaps = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _groupsTried = new(StringComparer.Ordinal);
     private readonly MipmapSwitch _mipmaps = new();
+    private readonly AtlasGroups _groups;
     private readonly Log _log;
 
-    public TextureCache(Log log) => _log = log;
+    public TextureCache(Log log, AtlasGroups? groups = null)
+    {
+        _log = log;
+        _groups = groups ?? AtlasGroups.None;
+    }
 
     /// <summary>The 1x1 white texture rlgl draws untextured shapes with.</summary>
     public static uint DefaultWhite => Rlgl.GetTextureIdDefault();
@@ -36,7 +44,7 @@ internal sealed class TextureCache : IDisposable
         var first = _pages.Count;
         foreach (var upload in prepared.Uploads) _pages.Add(Upload(upload));
         foreach (var (sprite, place) in prepared.Places) _bySprite[sprite] = Region(_pages[first + place.Upload], place);
-        if (prepared.White is { } white)
+        if (prepared.White is { } white && White.Id == DefaultWhite)
         {
             // Shapes sample one point in the middle of the white cell, far from any other picture at every level used.
             var c = Region(_pages[first + white.Upload], white);
@@ -54,9 +62,11 @@ internal sealed class TextureCache : IDisposable
     public TextureRegion Get(Sprite sprite, bool shrunk = false) =>
         _bySprite.TryGetValue(sprite, out var t) && !(shrunk && _withoutMipmaps.Contains(sprite.File)) ? t : Load(sprite, shrunk);
 
-    /// <summary>A large sprite's first use, or its first use shrunk: apart, so the draw path allocates nothing.</summary>
+    /// <summary>A large sprite's first use, or its first use shrunk, or the first of a group: apart, so the draw path allocates nothing.</summary>
     private TextureRegion Load(Sprite sprite, bool shrunk)
     {
+        if (_groups.Of(sprite) is { } group && _groupsTried.Add(group) && PreloadGroup(group) && _bySprite.TryGetValue(sprite, out var placed))
+            return placed;
         var wantsMipmaps = !sprite.HasBorder;
         if (shrunk && wantsMipmaps && _byFile.Remove(sprite.File, out var flat))
         {
@@ -69,6 +79,25 @@ internal sealed class TextureCache : IDisposable
         foreach (var other in _bySprite.Keys.Where(s => s.File == sprite.File).ToList()) _bySprite[other] = t;
         _bySprite[sprite] = t;
         return t;
+    }
+
+    /// <summary>
+    /// Packs and uploads a group's pages; its page pixels are garbage then, handed back as after the start-up load. A
+    /// group that cannot be read is logged and its sprites load one by one, each drawn as a plain rectangle if broken.
+    /// </summary>
+    private bool PreloadGroup(string group)
+    {
+        try
+        {
+            Preload(SpritePages.Prepare(_groups.Members(group)));
+        }
+        catch (AssetException e)
+        {
+            _log.Error($"{e.Message}; the sprites of '{group}' load one by one");
+            return false;
+        }
+        LoadingGarbage.Collect();
+        return true;
     }
 
     public uint Get(FileTexture texture)
