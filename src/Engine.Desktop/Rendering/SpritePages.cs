@@ -23,6 +23,9 @@ internal sealed class SpritePages
 
     public const int PageSize = 2048;
 
+    /// <summary>The narrowest page tried for a few sprites (a group of three pictures, say).</summary>
+    public const int MinPageSize = 256;
+
     /// <summary>Gutter pixels on every side of a cell: enough for bilinear filtering and the first mipmap levels.</summary>
     public const int Padding = 8;
 
@@ -56,11 +59,14 @@ internal sealed class SpritePages
     public static SpritePages Prepare(SpriteCatalog sprites, AtlasGroups groups)
     {
         foreach (var s in sprites.All.Where(s => IsLarge(s) || !groups.AtStart(s))) ImageFiles.CheckHeader(s.File);
-        return Prepare(sprites.All.Where(s => !IsLarge(s) && groups.AtStart(s)).ToList());
+        return Prepare(sprites.All.Where(s => !IsLarge(s) && groups.AtStart(s)).ToList(), withWhite: true);
     }
 
-    /// <summary>Pages of the given small sprites; throws <see cref="AssetException"/> naming the first file that cannot be read as an image.</summary>
-    public static SpritePages Prepare(IReadOnlyList<Sprite> small)
+    /// <summary>
+    /// Pages of the given small sprites, with the white cell for untextured shapes when asked (the start-up pages have
+    /// it). Throws <see cref="AssetException"/> naming the first file that cannot be read as an image.
+    /// </summary>
+    public static SpritePages Prepare(IReadOnlyList<Sprite> small, bool withWhite = false)
     {
         var pages = new SpritePages();
         var files = small.Select(s => s.File).Distinct(StringComparer.Ordinal).ToList();
@@ -75,8 +81,8 @@ internal sealed class SpritePages
                 byFile[files[i]] = i;
                 if (decoded[i].IsOpaque) pages.Opaque.Add(files[i]);
             }
-            pages.Pack(small.Where(s => s.HasBorder).ToList(), decoded, byFile, mipmaps: false);
-            pages.Pack(small.Where(s => !s.HasBorder).ToList(), decoded, byFile, mipmaps: true);
+            pages.Pack(small.Where(s => s.HasBorder).ToList(), decoded, byFile, mipmaps: false, withWhite: false);
+            pages.Pack(small.Where(s => !s.HasBorder).ToList(), decoded, byFile, mipmaps: true, withWhite);
             return pages;
         }
         finally
@@ -85,7 +91,25 @@ internal sealed class SpritePages
         }
     }
 
-    private void Pack(List<Sprite> sprites, DecodedImage[] decoded, Dictionary<string, int> byFile, bool mipmaps)
+    /// <summary>
+    /// The side of the square pages to pack on: the one whose single page holds everything in the fewest pixels, or
+    /// the largest when no single page does. A few sprites would otherwise take a page as wide as the largest.
+    /// </summary>
+    private static int PageSide(IReadOnlyList<(int Width, int Height)> sizes)
+    {
+        var (best, bestArea) = (PageSize, long.MaxValue);
+        for (var side = MinPageSize; side <= PageSize; side *= 2)
+        {
+            if (sizes.Any(s => s.Width + 2 * Padding > side || s.Height + 2 * Padding > side)) continue;
+            ShelfPacker.Pack(sizes, side, Padding, out var heights);
+            if (heights.Count != 1) continue;
+            var area = (long)side * ((heights[0] + AtlasComposer.RowStep - 1) / AtlasComposer.RowStep * AtlasComposer.RowStep);
+            if (area < bestArea) (best, bestArea) = (side, area);
+        }
+        return best;
+    }
+
+    private void Pack(List<Sprite> sprites, DecodedImage[] decoded, Dictionary<string, int> byFile, bool mipmaps, bool withWhite)
     {
         if (sprites.Count == 0) return;
         var files = sprites.Select(s => byFile[s.File]).Distinct().ToList();
@@ -99,10 +123,12 @@ internal sealed class SpritePages
             foreach (var s in sprites.Where(s => byFile[s.File] == f)) Places[s] = new Place(Uploads.Count - 1, 0, 0, d.Width, d.Height);
             files.Remove(f);
         }
-        var sizes = files.Select(f => (decoded[f].Width, decoded[f].Height)).Append((WhiteSize, WhiteSize)).ToList();
+        var sizes = files.Select(f => (decoded[f].Width, decoded[f].Height)).ToList();
+        if (withWhite) sizes.Add((WhiteSize, WhiteSize));
+        if (sizes.Count == 0) return;
         var white = Enumerable.Repeat((byte)255, WhiteSize * WhiteSize * 4).ToArray();
         var (composed, placements) = AtlasComposer.Compose(sizes, i => i < files.Count ? decoded[files[i]].Pixels : white,
-            PageSize, Padding, roomForMipmaps: mipmaps);
+            PageSide(sizes), Padding, roomForMipmaps: mipmaps);
         var first = Uploads.Count;
         if (mipmaps) Parallel.ForEach(composed, page => MipChain.FillLevels(page.Pixels, page.Width, page.Height));
         Uploads.AddRange(composed.Select(p => new Upload(p.Width, p.Height, mipmaps ? MipChain.LevelCount(p.Width, p.Height) : 1, p.Pixels)));
@@ -112,6 +138,6 @@ internal sealed class SpritePages
             var place = new Place(first + at.Page, at.X, at.Y, sizes[i].Item1, sizes[i].Item2);
             foreach (var s in sprites.Where(s => byFile[s.File] == files[i] && !Places.ContainsKey(s))) Places[s] = place;
         }
-        if (mipmaps) White = new Place(first + placements[^1].Page, placements[^1].X, placements[^1].Y, WhiteSize, WhiteSize);
+        if (withWhite) White = new Place(first + placements[^1].Page, placements[^1].X, placements[^1].Y, WhiteSize, WhiteSize);
     }
 }

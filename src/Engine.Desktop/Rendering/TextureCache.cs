@@ -44,7 +44,7 @@ internal sealed class TextureCache : IDisposable
         var first = _pages.Count;
         foreach (var upload in prepared.Uploads) _pages.Add(Upload(upload));
         foreach (var (sprite, place) in prepared.Places) _bySprite[sprite] = Region(_pages[first + place.Upload], place);
-        if (prepared.White is { } white && White.Id == DefaultWhite)
+        if (prepared.White is { } white)
         {
             // Shapes sample one point in the middle of the white cell, far from any other picture at every level used.
             var c = Region(_pages[first + white.Upload], white);
