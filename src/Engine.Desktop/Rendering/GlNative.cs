@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Pourvana.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL calls rlgl does not wrap (stencil state, flush), taken from the function pointers raylib's own
+/// The few OpenGL calls rlgl does not wrap (stencil state, flush, reading pixels into a buffer of ours), taken from the function pointers raylib's own
 /// loader filled in, so they reach the same context on every platform raylib supports.
 /// </summary>
 internal static unsafe class GlNative
@@ -22,6 +22,8 @@ internal static unsafe class GlNative
     private const int Framebuffer = 0x8D40;
     private const int StencilAttachment = 0x1802;
     private const int StencilSizeParameter = 0x8217;
+    private const int Rgba = 0x1908;
+    private const int UnsignedByte = 0x1401;
 
     private static delegate* unmanaged<int, void> s_Enable;
     private static delegate* unmanaged<int, void> s_Disable;
@@ -32,6 +34,7 @@ internal static unsafe class GlNative
     private static delegate* unmanaged<uint, void> s_StencilMask;
     private static delegate* unmanaged<int, int, int, int*, void> s_GetAttachmentParameter;
     private static delegate* unmanaged<void> s_Flush;
+    private static delegate* unmanaged<int, int, int, int, int, int, void*, void> s_ReadPixels;
 
     public static bool IsLoaded { get; private set; }
 
@@ -50,7 +53,8 @@ internal static unsafe class GlNative
         var mask = Get("glad_glStencilMask");
         var attachment = Get("glad_glGetFramebufferAttachmentParameteriv");
         var flush = Get("glad_glFlush");
-        if (enable == 0 || disable == 0 || clear == 0 || clearStencil == 0 || func == 0 || op == 0 || mask == 0 || flush == 0) return false;
+        var readPixels = Get("glad_glReadPixels");
+        if (enable == 0 || disable == 0 || clear == 0 || clearStencil == 0 || func == 0 || op == 0 || mask == 0 || flush == 0 || readPixels == 0) return false;
         s_Enable = (delegate* unmanaged<int, void>)enable;
         s_Disable = (delegate* unmanaged<int, void>)disable;
         s_Clear = (delegate* unmanaged<uint, void>)clear;
@@ -60,6 +64,7 @@ internal static unsafe class GlNative
         s_StencilMask = (delegate* unmanaged<uint, void>)mask;
         s_GetAttachmentParameter = (delegate* unmanaged<int, int, int, int*, void>)attachment;
         s_Flush = (delegate* unmanaged<void>)flush;
+        s_ReadPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)readPixels;
         IsLoaded = true;
         return true;
     }
@@ -80,6 +85,14 @@ internal static unsafe class GlNative
     public static void StencilFunc(int func, int reference, uint mask) => s_StencilFunc(func, reference, mask);
     public static void StencilOp(int fail, int depthFail, int pass) => s_StencilOp(fail, depthFail, pass);
     public static void StencilMask(uint mask) => s_StencilMask(mask);
+
+    /// <summary>RGBA8 pixels of the bound framebuffer, rows bottom first (GL's order); waits for the drawing before.</summary>
+    public static void ReadPixels(int x, int y, int width, int height, Span<byte> rgba)
+    {
+        if (!IsLoaded) throw new InvalidOperationException("the GL functions were not loaded");
+        if (rgba.Length < width * height * 4) throw new ArgumentException($"{width}x{height} pixels need {width * height * 4} bytes");
+        fixed (byte* data = rgba) s_ReadPixels(x, y, width, height, Rgba, UnsignedByte, data);
+    }
 
     /// <summary>Hands what was drawn so far to the driver; no-op when the pointers could not be read.</summary>
     public static void Flush()
