@@ -24,13 +24,10 @@ internal sealed unsafe class GuiFonts : IDisposable
     private readonly ImFont*[] _fonts = new ImFont*[AtlasSizes.Length];
     private Texture2D _texture;
 
-    private byte* _alpha;
-    private int _width;
-    private int _height;
-
     /// <summary>
-    /// Rasterises the atlas into the current ImGui context's font atlas; touches no GL, so it may run off the main
-    /// thread while the window opens. <see cref="Upload"/> makes its texture.
+    /// Rasterises the atlas into the current ImGui context's font atlas, for the glyphs' metrics, and lets its pixels
+    /// go; touches no GL, so it may run off the main thread while the window opens. <see cref="EnsureUploaded"/>
+    /// makes its texture.
     /// </summary>
     public GuiFonts(Log log, string? fontPath)
     {
@@ -47,8 +44,7 @@ internal sealed unsafe class GuiFonts : IDisposable
             AddDefault(atlas);
             ImGuiNative.ImFontAtlas_GetTexDataAsAlpha8(atlas, &pixels, &width, &height, &bytesPerPixel);
         }
-        _alpha = pixels;
-        (_width, _height) = (width, height);
+        ImGuiNative.ImFontAtlas_ClearTexData(atlas);
         ImGuiNative.igGetIO()->FontDefault = _fonts[0];
     }
 
@@ -56,20 +52,24 @@ internal sealed unsafe class GuiFonts : IDisposable
     public uint TextureId => _texture.Id;
 
     /// <summary>
-    /// Makes the atlas texture, once (on the GL thread, the context current), and lets ImGui drop its pixels. Left
-    /// for the first frame that draws any GUI: most sessions never show one, and the texture is the largest font
-    /// texture of the game.
+    /// Makes the atlas texture, once (on the GL thread, the context current, after the frame's draw lists are
+    /// recorded), rasterising the atlas again, which gives the same layout. Left for the first frame that draws any
+    /// GUI: most sessions never show one, and the atlas is the largest font texture of the game.
     /// </summary>
     public void EnsureUploaded()
     {
-        if (_alpha == null) return;
+        if (_texture.Id != 0) return;
         var atlas = ImGuiNative.igGetIO()->Fonts;
+        byte* alpha;
+        int width, height, bytesPerPixel;
+        ImGuiNative.ImFontAtlas_GetTexDataAsAlpha8(atlas, &alpha, &width, &height, &bytesPerPixel);
+        if (alpha == null) return; // it was rasterised once: not expected
         // White with the glyphs' coverage as alpha, as grey and alpha: half the memory of RGBA, the same colours.
-        var greyAlpha = (byte*)NativeMemory.Alloc((nuint)(_width * _height * 2));
+        var greyAlpha = (byte*)NativeMemory.Alloc((nuint)(width * height * 2));
         try
         {
-            for (var i = 0; i < _width * _height; i++) (greyAlpha[2 * i], greyAlpha[2 * i + 1]) = (255, _alpha[i]);
-            var image = new Image { Data = greyAlpha, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            for (var i = 0; i < width * height; i++) (greyAlpha[2 * i], greyAlpha[2 * i + 1]) = (255, alpha[i]);
+            var image = new Image { Data = greyAlpha, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             _texture = Raylib.LoadTextureFromImage(image);
         }
         finally
@@ -79,7 +79,6 @@ internal sealed unsafe class GuiFonts : IDisposable
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         ImGuiNative.ImFontAtlas_SetTexID(atlas, (IntPtr)_texture.Id);
         ImGuiNative.ImFontAtlas_ClearTexData(atlas);
-        _alpha = null;
     }
 
     /// <summary>The atlas font to draw text of this pixel size with.</summary>
