@@ -23,7 +23,7 @@ internal sealed class SpritePages
 
     public const int PageSize = 2048;
 
-    /// <summary>The narrowest page tried for a few sprites (a group of three pictures, say).</summary>
+    /// <summary>The narrowest page tried (for a group of three pictures, say); pages are up to <see cref="PageSize"/> high.</summary>
     public const int MinPageSize = 256;
 
     /// <summary>Gutter pixels on every side of a cell: enough for bilinear filtering and the first mipmap levels.</summary>
@@ -92,19 +92,20 @@ internal sealed class SpritePages
     }
 
     /// <summary>
-    /// The side of the square pages to pack on: the one whose single page holds everything in the fewest pixels, or
-    /// the largest when no single page does. A few sprites would otherwise take a page as wide as the largest.
+    /// The width of the pages to pack on (up to <see cref="PageSize"/> high): the one whose single page holds
+    /// everything in the fewest pixels, or the largest when no single page does. A few sprites would otherwise take a
+    /// page as wide as the largest, and shelves of tall and short pictures leave less room unused on a narrower one.
     /// </summary>
-    private static int PageSide(IReadOnlyList<(int Width, int Height)> sizes)
+    private static int PageWidth(IReadOnlyList<(int Width, int Height)> sizes)
     {
         var (best, bestArea) = (PageSize, long.MaxValue);
-        for (var side = MinPageSize; side <= PageSize; side *= 2)
+        for (var width = MinPageSize; width <= PageSize; width *= 2)
         {
-            if (sizes.Any(s => s.Width + 2 * Padding > side || s.Height + 2 * Padding > side)) continue;
-            ShelfPacker.Pack(sizes, side, Padding, out var heights);
+            if (sizes.Any(s => s.Width + 2 * Padding > width)) continue;
+            ShelfPacker.Pack(sizes, width, Padding, out var heights, PageSize);
             if (heights.Count != 1) continue;
-            var area = (long)side * ((heights[0] + AtlasComposer.RowStep - 1) / AtlasComposer.RowStep * AtlasComposer.RowStep);
-            if (area < bestArea) (best, bestArea) = (side, area);
+            var area = (long)width * ((heights[0] + AtlasComposer.RowStep - 1) / AtlasComposer.RowStep * AtlasComposer.RowStep);
+            if (area < bestArea) (best, bestArea) = (width, area);
         }
         return best;
     }
@@ -128,7 +129,7 @@ internal sealed class SpritePages
         if (sizes.Count == 0) return;
         var white = Enumerable.Repeat((byte)255, WhiteSize * WhiteSize * 4).ToArray();
         var (composed, placements) = AtlasComposer.Compose(sizes, i => i < files.Count ? decoded[files[i]].Pixels : white,
-            PageSide(sizes), Padding, roomForMipmaps: mipmaps);
+            PageWidth(sizes), Padding, roomForMipmaps: mipmaps, pageHeight: PageSize);
         var first = Uploads.Count;
         if (mipmaps) Parallel.ForEach(composed, page => MipChain.FillLevels(page.Pixels, page.Width, page.Height));
         Uploads.AddRange(composed.Select(p => new Upload(p.Width, p.Height, mipmaps ? MipChain.LevelCount(p.Width, p.Height) : 1, p.Pixels)));

@@ -19,10 +19,10 @@ internal static class AtlasComposer
     public sealed record Page(int Width, int Height, byte[] Pixels);
 
     public static (List<Page> Pages, ShelfPacker.Placement[] Placements) Compose(
-        IReadOnlyList<(int Width, int Height)> sizes, PixelSource pixels, int pageSize, int padding, bool roomForMipmaps = false)
+        IReadOnlyList<(int Width, int Height)> sizes, PixelSource pixels, int pageSize, int padding, bool roomForMipmaps = false, int? pageHeight = null)
     {
-        var placements = ShelfPacker.Pack(sizes, pageSize, padding, out var heights);
-        var pages = heights.Select(h => Math.Min(pageSize, (h + RowStep - 1) / RowStep * RowStep))
+        var placements = ShelfPacker.Pack(sizes, pageSize, padding, out var heights, pageHeight);
+        var pages = heights.Select(h => Math.Min(pageHeight ?? pageSize, (h + RowStep - 1) / RowStep * RowStep))
             .Select(h => new Page(pageSize, h, new byte[roomForMipmaps ? MipChain.ByteCount(pageSize, h) : pageSize * h * 4])).ToList();
         for (var i = 0; i < sizes.Count; i++)
             Blit(pages[placements[i].Page], placements[i], sizes[i].Width, sizes[i].Height, padding, pixels(i));

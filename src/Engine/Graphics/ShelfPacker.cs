@@ -1,8 +1,8 @@
 namespace Pourvana.Engine.Graphics;
 
 /// <summary>
-/// Places rectangles on square pages in rows (shelves), tallest first and left to right, each with a gutter of
-/// <c>padding</c> pixels on every side. The same sizes always give the same layout.
+/// Places rectangles on pages (square unless a height is given) in rows (shelves), tallest first and left to right,
+/// each with a gutter of <c>padding</c> pixels on every side. The same sizes always give the same layout.
 /// </summary>
 internal static class ShelfPacker
 {
@@ -13,8 +13,10 @@ internal static class ShelfPacker
     /// Packs the sizes (placements in the same order); <paramref name="pageHeights"/> gets how far down each page
     /// is used. Throws when a rectangle with its gutter is larger than a page.
     /// </summary>
-    public static Placement[] Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, int padding, out List<int> pageHeights)
+    public static Placement[] Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, int padding, out List<int> pageHeights,
+        int? pageHeight = null)
     {
+        var height = pageHeight ?? pageSize;
         var order = Enumerable.Range(0, sizes.Count)
             .OrderByDescending(i => sizes[i].Height).ThenByDescending(i => sizes[i].Width).ThenBy(i => i)
             .ToArray();
@@ -26,15 +28,15 @@ internal static class ShelfPacker
             var (w, h) = sizes[i];
             var cellW = w + 2 * padding;
             var cellH = h + 2 * padding;
-            if (w <= 0 || h <= 0 || cellW > pageSize || cellH > pageSize)
-                throw new ArgumentException($"a {w}x{h} rectangle does not fit a {pageSize}-pixel page with a {padding}-pixel gutter");
+            if (w <= 0 || h <= 0 || cellW > pageSize || cellH > height)
+                throw new ArgumentException($"a {w}x{h} rectangle does not fit a {pageSize}x{height} page with a {padding}-pixel gutter");
             if (page >= 0 && x + cellW > pageSize)
             {
                 shelfTop += shelfHeight;
                 x = 0;
                 shelfHeight = 0;
             }
-            if (page < 0 || shelfTop + cellH > pageSize)
+            if (page < 0 || shelfTop + cellH > height)
             {
                 page++;
                 pageHeights.Add(0);

@@ -49,6 +49,16 @@ public class ShelfPackerTests
         Assert.Equal([232, 116], heights);
     }
 
+    [Fact]
+    public void A_page_taller_than_wide_holds_more_rows_before_the_next()
+    {
+        var placements = ShelfPacker.Pack([(100, 100), (100, 100), (100, 100), (100, 100), (100, 100)], Page, Pad, out var heights, pageHeight: 2 * Page);
+        // Four rows of 116 fit 512: all five squares on one page, in three rows.
+        Assert.Equal([0, 0, 0, 0, 0], placements.Select(p => p.Page));
+        Assert.Equal([348], heights);
+        Assert.Throws<ArgumentException>(() => ShelfPacker.Pack([(10, 241)], Page, Pad, out _, pageHeight: 200));
+    }
+
     [Theory]
     [InlineData(241, 10)]
     [InlineData(10, 241)]
