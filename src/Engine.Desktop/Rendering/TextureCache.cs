@@ -26,10 +26,10 @@ internal sealed class TextureCache : IDisposable
     private readonly AtlasGroups _groups;
     private readonly Log _log;
 
-    public TextureCache(Log log, AtlasGroups? groups = null)
+    public TextureCache(Log log, AtlasGroups groups)
     {
         _log = log;
-        _groups = groups ?? AtlasGroups.None;
+        _groups = groups;
     }
 
     /// <summary>The 1x1 white texture rlgl draws untextured shapes with.</summary>
