@@ -166,6 +166,7 @@ public sealed class DesktopHost : IDisposable
             var last = capture != null && frame >= _options.Frames;
             RunFrame(capture != null ? FixedStep : Math.Min(Raylib.GetFrameTime(), MaxDeltaTime), last ? capture : null);
             if (frame == 1) FirstFramePresented();
+            LoadingGarbage.FrameShown();
             if (last) break;
         }
         Runtime.Quit();

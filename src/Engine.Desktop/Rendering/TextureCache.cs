@@ -74,6 +74,7 @@ internal sealed class TextureCache : IDisposable
             _withoutMipmaps.Remove(sprite.File);
         }
         var texture = LoadFile(sprite.File, mipmaps: wantsMipmaps && shrunk);
+        LoadingGarbage.CollectAfterFrame(); // the decoded picture and its mipmap chain
         if (wantsMipmaps && !shrunk && texture.Id != DefaultWhite) _withoutMipmaps.Add(sprite.File);
         var t = TextureRegion.Whole(texture.Id, texture.Width, texture.Height);
         foreach (var other in _bySprite.Keys.Where(s => s.File == sprite.File).ToList()) _bySprite[other] = t;
@@ -96,7 +97,7 @@ internal sealed class TextureCache : IDisposable
             _log.Error($"{e.Message}; the sprites of '{group}' load one by one");
             return false;
         }
-        LoadingGarbage.Collect();
+        LoadingGarbage.CollectAfterFrame();
         return true;
     }
 
@@ -104,6 +105,7 @@ internal sealed class TextureCache : IDisposable
     {
         if (_byFileTexture.TryGetValue(texture, out var t)) return t.Id;
         t = LoadFile(texture.File, mipmaps: true);
+        LoadingGarbage.CollectAfterFrame();
         _byFileTexture[texture] = t;
         return t.Id;
     }
@@ -116,6 +118,7 @@ internal sealed class TextureCache : IDisposable
     {
         if (!_byFile.Remove(sprite.File, out var texture)) return;
         Raylib.UnloadTexture(texture);
+        LoadingGarbage.CollectAfterFrame(); // the driver's copy leaves a hole in the native heap
         _mipmaps.Remove(texture.Id);
         _withoutMipmaps.Remove(sprite.File);
         foreach (var other in _bySprite.Where(p => p.Value.Id == texture.Id).Select(p => p.Key).ToList()) _bySprite.Remove(other);
