@@ -78,7 +78,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static DesktopHost Open(DesktopHostOptions options)
     {
-        NativeHeap.BeginLoading();
+        NativeHeap.KeepLargeBlocks();
         var sprites = SpriteCatalog.Load(Path.Combine(options.AssetsRoot, "sprites", "manifest.json"), requireFiles: true);
         var groups = AtlasGroups.Load(Path.Combine(options.AssetsRoot, "sprites", "atlases.json"), sprites);
         var fonts = FontCatalog.Load(Path.Combine(options.AssetsRoot, "fonts", "fonts.json"));
@@ -177,7 +177,6 @@ public sealed class DesktopHost : IDisposable
     {
         _options.FirstFramePresented?.Invoke();
         LoadingGarbage.Collect();
-        NativeHeap.EndLoading();
     }
 
     /// <summary>One frame: input, logic, off-screen cameras, scene, GUI, and the end of the frame (optionally saved first).</summary>
