@@ -29,9 +29,10 @@ internal sealed class ImagePainter
     public void Draw(Image image, in ERect rect)
     {
         var sprite = image.Sprite;
-        var texture = sprite != null ? _textures.Get(sprite) : _textures.White;
         var r = image.PreserveAspect && sprite != null && image.Type != ImageType.Sliced ? Fit(rect, sprite.Size) : rect;
-        var shrunk = IsShrunk(texture, r);
+        // Judged on the manifest's size first, so a large picture first drawn shrunk is decoded once, with its mipmaps.
+        var texture = sprite != null ? _textures.Get(sprite, shrunk: IsShrunk(sprite.Width, sprite.Height, r)) : _textures.White;
+        var shrunk = IsShrunk(texture.Width, texture.Height, r);
         if (shrunk && sprite != null) texture = _textures.Get(sprite, shrunk: true);
         _painter.SetTexture(texture, unshrunk: !shrunk && IsLarge(r));
         switch (image.Type)
@@ -64,11 +65,11 @@ internal sealed class ImagePainter
     /// Whether the picture shows some texel on less than a pixel, so GL would read its mipmaps: judged on the picture's
     /// own size, not its atlas page's. A turned picture counts as shrunk.
     /// </summary>
-    private bool IsShrunk(in TextureRegion texture, in ERect r)
+    private bool IsShrunk(int width, int height, in ERect r)
     {
         if (!_painter.IsAxisAligned) return true;
         var m = _painter.Transform;
-        return MathF.Abs(r.Width * m.M11) < texture.Width - Tolerance || MathF.Abs(r.Height * m.M22) < texture.Height - Tolerance;
+        return MathF.Abs(r.Width * m.M11) < width - Tolerance || MathF.Abs(r.Height * m.M22) < height - Tolerance;
     }
 
     /// <summary>Large enough to be worth a filter switch, which costs a flush.</summary>
