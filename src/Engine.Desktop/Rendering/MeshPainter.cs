@@ -38,10 +38,9 @@ internal sealed class MeshPainter
             int a = tris[t], b = tris[t + 1], d = tris[t + 2];
             if (!InRange(vertices, a, b, d)) continue;
             if (t + 5 < count && InRange(vertices, tris[t + 3], tris[t + 4], tris[t + 5])
-                && SharedEdge(a, b, d, tris[t + 3], tris[t + 4], tris[t + 5]) is var corners && corners.P0 >= 0)
+                && SharedEdge(a, b, d, tris[t + 3], tris[t + 4], tris[t + 5]) is var quad && quad.P0 >= 0)
             {
                 t += 3;
-                var quad = new Quad(corners.P0, corners.P1, corners.P2, corners.P3);
                 if (rows && IsColumn(quad, vertices, colors))
                 {
                     if (_row.Count > 0 && !Continues(_row[^1], quad, vertices, colors)) EndRow(vertices, colors, tint);
@@ -161,7 +160,7 @@ internal sealed class MeshPainter
     /// The corners of the quad the triangles (a, b, c) and (d, e, f) make when they share exactly one edge: the edge's
     /// ends first and third, each triangle's own corner between them; (-1, ...) when they do not.
     /// </summary>
-    public static (int P0, int P1, int P2, int P3) SharedEdge(int a, int b, int c, int d, int e, int f)
+    public static Quad SharedEdge(int a, int b, int c, int d, int e, int f)
     {
         // The corner of the first triangle that the second lacks; the other two must both be in the second.
         int own = -1, sharedCount = 0;
@@ -171,11 +170,11 @@ internal sealed class MeshPainter
             if (v == d || v == e || v == f) sharedCount++;
             else own = v;
         }
-        if (sharedCount != 2 || own < 0) return (-1, -1, -1, -1);
+        if (sharedCount != 2 || own < 0) return new Quad(-1, -1, -1, -1);
         var other = d != a && d != b && d != c ? d : e != a && e != b && e != c ? e : f;
         // The shared edge runs from the corner after the own corner to the one before it, around the first triangle.
         var i = own == a ? 0 : own == b ? 1 : 2;
-        return (first[(i + 1) % 3], own, first[(i + 2) % 3], other);
+        return new Quad(first[(i + 1) % 3], own, first[(i + 2) % 3], other);
     }
 
     private void Vertex(Vector3[] vertices, Color[]? colors, int i, in Color tint)

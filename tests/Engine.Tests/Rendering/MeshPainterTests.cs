@@ -7,7 +7,7 @@ namespace Pourvana.Engine.Tests.Rendering;
 public class MeshPainterTests
 {
     /// <summary>The quad's two halves, as rlgl cuts it (corners 0-1-2 and 0-2-3), as sorted corner sets.</summary>
-    private static (int[], int[]) Halves((int P0, int P1, int P2, int P3) q) =>
+    private static (int[], int[]) Halves(MeshPainter.Quad q) =>
         (new[] { q.P0, q.P1, q.P2 }.Order().ToArray(), new[] { q.P0, q.P2, q.P3 }.Order().ToArray());
 
     [Theory]
