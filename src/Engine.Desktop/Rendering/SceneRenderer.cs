@@ -117,7 +117,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode(); // draws the batch, before culling is back on
         _scissor.End();
         Rlgl.EnableBackfaceCulling();
-        GlNative.Flush(); // a software rasteriser starts on the scene while the GUI is still being recorded
+        // The window scene's one hand-over: a software rasteriser starts on it while the GUI is still being
+        // recorded. Each hand-over wakes its threads one by one, which costs more than starting part of the scene
+        // earlier (a backdrop handed over on its own) gains.
+        GlNative.Flush();
     }
 
     public void Dispose()
@@ -290,7 +293,6 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginShaderMode(_backdrop.Shader);
         _painter.Quad(new ERect(0, 0, width, height), 0, 1, 1, 0);
         Raylib.EndShaderMode(); // draws the quad
-        GlNative.Flush(); // the heaviest fill of a frame: painted while the rest is still being recorded
         Rlgl.EnableColorBlend();
         _painted = true;
         return true;
@@ -314,9 +316,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         _images.Draw(image, rect);
         Rlgl.DrawRenderBatchActive();
-        // A backdrop is the heaviest fill of a frame: sent on now, a software rasteriser paints it while the rest
-        // of the frame is still being recorded, instead of after.
-        GlNative.Flush();
         Rlgl.EnableColorBlend();
     }
 
