@@ -11,7 +11,8 @@ namespace Pourvana.Engine.Desktop;
 
 /// <summary>
 /// The window host: opens the portrait window, loads the sprites, fonts and sounds, and runs the frame loop
-/// (input, logic, scene, GUI, end of frame) until the window closes, Ctrl+Q, a quit signal or the game quits.
+/// (scene, GUI, the next frame's input and logic while the scene is painted, end of frame) until the window closes,
+/// Ctrl+Q, a quit signal or the game quits.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -36,6 +37,7 @@ public sealed class DesktopHost : IDisposable
     private int _height = -1;
     private bool _closed;
     private bool _firstFrameDone;
+    private bool _updatedAhead;
 
     private DesktopHost(DesktopHostOptions options, SpriteCatalog sprites, AtlasGroups groups, Task<SpritePages> pages, Task<PreparedGui> gui,
         FontCatalog fonts, SoundCatalog sounds)
@@ -179,16 +181,14 @@ public sealed class DesktopHost : IDisposable
         LoadingGarbage.Collect();
     }
 
-    /// <summary>One frame: input, logic, off-screen cameras, scene, GUI, and the end of the frame (optionally saved first).</summary>
+    /// <summary>
+    /// One frame: off-screen cameras, scene, GUI, and the end of the frame (optionally saved first), after the input
+    /// and logic that the frame before ran ahead for it (or its own, on the first frame).
+    /// </summary>
     public void RunFrame(float deltaTime, string? screenshotFile = null)
     {
         var startup = _firstFrameDone ? null : _options.Startup;
-        RefreshScreen();
-        _input.Poll();
-
-        Runtime.Update(deltaTime, Raylib.GetTime());
-        Runtime.Audio.Update();
-        ApplyFrameRate();
+        if (!_updatedAhead) Update(deltaTime);
         startup?.Mark("first update");
 
         _renderer.DrawOffscreen();
@@ -197,6 +197,11 @@ public sealed class DesktopHost : IDisposable
         _gui.BeginFrame(deltaTime);
         Runtime.RunGui();
         _gui.EndFrame();
+        // The next frame's input and logic run while a software rasteriser still paints this one (the scene is
+        // handed over): the end of the frame would otherwise only wait for it. Not on the first frame, which is
+        // shown as soon as it can be, nor on a screenshot run's last, which ends the run.
+        _updatedAhead = _firstFrameDone && screenshotFile == null;
+        if (_updatedAhead) Update(deltaTime);
         if (screenshotFile != null) Screenshot.Save(screenshotFile);
         startup?.Mark("first draw");
         Raylib.EndDrawing();
@@ -217,6 +222,15 @@ public sealed class DesktopHost : IDisposable
         (Runtime.Audio as IDisposable)?.Dispose();
         _signals.Dispose();
         Raylib.CloseWindow();
+    }
+
+    private void Update(float deltaTime)
+    {
+        RefreshScreen();
+        _input.Poll();
+        Runtime.Update(deltaTime, Raylib.GetTime());
+        Runtime.Audio.Update();
+        ApplyFrameRate();
     }
 
     /// <summary>Follows the window's size and its focus: minimised or unfocused pauses the game.</summary>
