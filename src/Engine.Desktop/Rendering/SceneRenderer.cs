@@ -15,7 +15,8 @@ namespace Pourvana.Engine.Desktop.Rendering;
 /// Draws the scene tree in hierarchy order (the loaded scene, then the persistent nodes; a node before its
 /// children, siblings in order): off-screen cameras into their render textures first, then the main camera's
 /// clear colour over the canvas, images, raw images, labels, meshes, particles and carets, with masks clipping their subtrees.
-/// A <see cref="Backdrop"/> drawn first is shown as one opaque picture, composed again only when it changes.
+/// A <see cref="Backdrop"/> drawn first is shown as one opaque picture, composed again only when it changes, and a
+/// translucent plain shade over the whole canvas is folded into what it covers (<see cref="ShadeFold"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -53,6 +54,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly HashSet<RenderTexture> _shown = new();
     private readonly List<Camera> _drawing = new();
     private readonly OffscreenAtlas _atlas = new();
+    private readonly ShadeFold _fold = new();
     private long _frame;
     private Camera? _main;
     private Matrix3x2 _canvasToWindow;
@@ -86,7 +88,11 @@ internal sealed class SceneRenderer : IDisposable
         _offscreen.Clear();
         _shown.Clear();
         _main = null;
-        foreach (var root in _roots) FindCameras(root);
+        _fold.Reset();
+        var canvas = _runtime.Canvas;
+        var covered = DrawnArea(canvas);
+        var toWindow = CanvasToWindow(canvas);
+        foreach (var root in _roots) Survey(root, toWindow, covered, plain: true);
         _drawing.Clear();
         foreach (var camera in _offscreen)
             if (_shown.Contains(camera.Target!)) _drawing.Add(camera);
@@ -107,12 +113,14 @@ internal sealed class SceneRenderer : IDisposable
         _clearColor = _main?.ClearColor ?? DefaultClearColor;
         _painted = false;
         var (x, y, width, height) = CanvasPixels(canvas);
-        var bars = Clear(x, y, width, height, _clearColor);
+        var bars = Clear(x, y, width, height, _fold.Clear(Premultiplied(_clearColor)));
         // What reaches past the canvas (confetti, a burst) stays off the bars, as off a phone's screen.
         _scissor.Begin(bars ? (x, y, width, height) : null);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling(); // mirrored images turn their quads around
+        _fold.Begin();
         foreach (var root in _roots) DrawNode(root, toWindow);
+        _fold.End();
         _stencil.End();
         Raylib.EndBlendMode(); // draws the batch, before culling is back on
         _scissor.End();
@@ -126,6 +134,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _stencil.Dispose();
+        _fold.Dispose();
         _batch.Dispose();
         _backdrop.Dispose();
         _atlas.Dispose();
@@ -140,13 +149,22 @@ internal sealed class SceneRenderer : IDisposable
         ((int)MathF.Round(canvas.Offset.X), (int)MathF.Round(canvas.Offset.Y),
             (int)MathF.Round(canvas.Width * canvas.Scale), (int)MathF.Round(canvas.Height * canvas.Scale));
 
-    /// <summary>
-    /// Black bars and the camera's colour over the canvas, both as clears (no fill to blend); true when the canvas
-    /// leaves bars in the window.
-    /// </summary>
-    private bool Clear(int x, int y, int width, int height, in EColor color)
+    /// <summary>The window pixels drawn on: the canvas' rectangle within the window.</summary>
+    private static ERect DrawnArea(DesignCanvas canvas)
     {
-        var clear = new Raylib_cs.Color(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+        var (x, y, width, height) = CanvasPixels(canvas);
+        float x0 = Math.Max(x, 0), y0 = Math.Max(y, 0);
+        return new ERect(x0, y0, Math.Min(x + width, Raylib.GetScreenWidth()) - x0, Math.Min(y + height, Raylib.GetScreenHeight()) - y0);
+    }
+
+    private static Raylib_cs.Color Premultiplied(in EColor c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    /// <summary>
+    /// Black bars and the camera's colour (premultiplied) over the canvas, both as clears (no fill to blend); true
+    /// when the canvas leaves bars in the window.
+    /// </summary>
+    private bool Clear(int x, int y, int width, int height, in Raylib_cs.Color clear)
+    {
         var windowWidth = Raylib.GetScreenWidth();
         var windowHeight = Raylib.GetScreenHeight();
         if (x <= 0 && y <= 0 && width >= windowWidth && height >= windowHeight)
@@ -162,7 +180,11 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private void FindCameras(Node node)
+    /// <summary>
+    /// Finds the cameras, the render textures shown and the shade to fold; <paramref name="plain"/> says nothing
+    /// around the node clips it or keeps it as a picture, so it may hold the shade.
+    /// </summary>
+    private void Survey(Node node, in Matrix3x2 parentToWindow, in ERect covered, bool plain)
     {
         if (!node.ActiveInHierarchy) return;
         var camera = node.GetComponent<Camera>();
@@ -176,11 +198,17 @@ internal sealed class SceneRenderer : IDisposable
             _main ??= camera;
         }
         var components = node.Components;
+        plain = plain && node.GetComponent<Mask>() is not { Enabled: true } && node.GetComponent<Backdrop>() is not { Enabled: true };
+        var m = node.Transform.LocalMatrix * parentToWindow;
         for (var i = 0; i < components.Count; i++)
+        {
             if (components[i] is RawImage { Enabled: true, IsDestroyed: false, Texture: RenderTexture rt } raw && IsVisible(raw))
                 _shown.Add(rt);
+            else if (plain && components[i] is Image { Enabled: true, IsDestroyed: false } image)
+                _fold.Offer(image, node.Transform.Rect, m, image.Color * image.StateTint, image.Sprite is not { } s || _textures.IsPlainWhite(s), covered);
+        }
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) FindCameras(children[i]);
+        for (var i = 0; i < children.Count; i++) Survey(children[i], m, covered, plain);
     }
 
     private void DrawNode(Node node, in Matrix3x2 parentToWindow)
@@ -219,6 +247,9 @@ internal sealed class SceneRenderer : IDisposable
             if (c is Graphic or MeshRenderer or ParticleSystem) _painted = true;
             switch (c)
             {
+                case Image image when image == _fold.Shade:
+                    _fold.End(); // folded into everything drawn so far
+                    break;
                 case Image image when image != maskImage || mask!.ShowMaskGraphic:
                     var color = image.Color * image.StateTint;
                     if (color.A <= 0) break; // see IsVisible
@@ -247,6 +278,7 @@ internal sealed class SceneRenderer : IDisposable
             _painter.Transform = m;
             if (_stencil.BeginShape(entering: true)) _images.DrawShape(maskImage, rect);
             _stencil.EndShape(entering: true);
+            _fold.Resume();
             _scissor.Push(rect, m);
         }
         var children = node.Children;
@@ -257,6 +289,7 @@ internal sealed class SceneRenderer : IDisposable
             _painter.Transform = m;
             if (_stencil.BeginShape(entering: false)) _images.DrawShape(maskImage, rect);
             _stencil.EndShape(entering: false);
+            _fold.Resume();
             _scissor.Pop();
         }
     }
@@ -272,9 +305,10 @@ internal sealed class SceneRenderer : IDisposable
         if (!_backdrop.Layers.Collect(node, parentToWindow, _clearColor, width, height)) return false;
         if (!_backdrop.Layers.IsUnchanged)
         {
+            _fold.Pause(); // the picture is kept as it is, the shade goes on when it is shown
             _backdrop.BeginCompose(width, height);
             var (x, y, w, h) = CanvasPixels(_runtime.Canvas);
-            Clear(x, y, w, h, _clearColor);
+            Clear(x, y, w, h, Premultiplied(_clearColor));
             _scissor.Apply(); // the clear leaves no box behind
             _composing = true;
             DrawNode(node, parentToWindow);
@@ -290,9 +324,10 @@ internal sealed class SceneRenderer : IDisposable
         _painter.Transform = new Matrix3x2(1, 0, 0, -1, 0, height);
         _painter.SetColor(EColor.White);
         _painter.SetTexture(_backdrop.Texture);
-        Raylib.BeginShaderMode(_backdrop.Shader);
+        Raylib.BeginShaderMode(_fold.IsActive ? _fold.Copy : _backdrop.Shader);
         _painter.Quad(new ERect(0, 0, width, height), 0, 1, 1, 0);
         Raylib.EndShaderMode(); // draws the quad
+        _fold.Resume();
         Rlgl.EnableColorBlend();
         _painted = true;
         return true;

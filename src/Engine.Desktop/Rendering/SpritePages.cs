@@ -44,7 +44,7 @@ internal sealed class SpritePages
     public Place? White { get; private set; }
 
     /// <summary>Files with no transparent pixel at all.</summary>
-    public HashSet<string> Opaque { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, ImageLook> Looks { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The start-up pages, prepared off the GL thread.</summary>
     public static Task<SpritePages> PrepareAsync(SpriteCatalog sprites, AtlasGroups groups) => Task.Run(() => Prepare(sprites, groups));
@@ -79,7 +79,7 @@ internal sealed class SpritePages
             for (var i = 0; i < files.Count; i++)
             {
                 byFile[files[i]] = i;
-                if (decoded[i].IsOpaque) pages.Opaque.Add(files[i]);
+                if (decoded[i].Look != ImageLook.None) pages.Looks[files[i]] = decoded[i].Look;
             }
             pages.Pack(small.Where(s => s.HasBorder).ToList(), decoded, byFile, mipmaps: false, withWhite: false);
             pages.Pack(small.Where(s => !s.HasBorder).ToList(), decoded, byFile, mipmaps: true, withWhite);

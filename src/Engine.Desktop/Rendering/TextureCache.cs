@@ -19,7 +19,7 @@ internal sealed class TextureCache : IDisposable
     private readonly List<Texture2D> _pages = new();
     private readonly Dictionary<FileTexture, Texture2D> _byFileTexture = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _opaque = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ImageLook> _looks = new(StringComparer.Ordinal);
     private readonly HashSet<string> _withoutMipmaps = new(StringComparer.Ordinal);
     private readonly HashSet<string> _groupsTried = new(StringComparer.Ordinal);
     private readonly MipmapSwitch _mipmaps = new();
@@ -51,7 +51,7 @@ internal sealed class TextureCache : IDisposable
             float u = (c.U0 + c.U1) / 2, v = (c.V0 + c.V1) / 2;
             White = c with { U0 = u, U1 = u, V0 = v, V1 = v };
         }
-        _opaque.UnionWith(prepared.Opaque);
+        foreach (var (file, look) in prepared.Looks) _looks[file] = look;
         prepared.Uploads.Clear();
     }
 
@@ -129,7 +129,12 @@ internal sealed class TextureCache : IDisposable
     public MipmapSwitch Mipmaps => _mipmaps;
 
     /// <summary>Whether a sprite has no transparent pixel at all, so it can be drawn without blending.</summary>
-    public bool IsOpaque(Sprite sprite) => _opaque.Contains(sprite.File);
+    public bool IsOpaque(Sprite sprite) => Has(sprite, ImageLook.Opaque);
+
+    /// <summary>Whether the sprite is plain white, known once it is loaded: tinted, it draws a plain colour.</summary>
+    public bool IsPlainWhite(Sprite sprite) => Has(sprite, ImageLook.PlainWhite);
+
+    private bool Has(Sprite sprite, ImageLook look) => _looks.TryGetValue(sprite.File, out var l) && (l & look) == look;
 
     public void Dispose()
     {
@@ -158,7 +163,7 @@ internal sealed class TextureCache : IDisposable
             if (_failed.Add(file)) _log.Error($"{file}: {image.Problem}; drawn as a plain rectangle");
             return new Texture2D { Id = DefaultWhite, Width = 1, Height = 1 };
         }
-        if (image.IsOpaque) _opaque.Add(file);
+        if (image.Look != ImageLook.None) _looks[file] = image.Look;
         var texture = mipmaps
             ? Upload(MipChain.Build(image.Pixels, image.Width, image.Height), image.Width, image.Height, MipChain.LevelCount(image.Width, image.Height))
             : Upload(image.Pixels, image.Width, image.Height, 1);
