@@ -11,8 +11,8 @@ namespace Pourvana.Engine.Desktop;
 
 /// <summary>
 /// The window host: opens the portrait window, loads the sprites, fonts and sounds, and runs the frame loop
-/// (scene, GUI, the next frame's input and logic while the scene is painted, end of frame) until the window closes,
-/// Ctrl+Q, a quit signal or the game quits.
+/// (input, logic, scene, GUI, end of frame; the next frame's input and logic while the scene is painted when frames run
+/// back to back) until the window closes, Ctrl+Q, a quit signal or the game quits.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -24,6 +24,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Longest frame the logic is told about, so a stall does not jump the game ahead.</summary>
     public const float MaxDeltaTime = 1f / 3f;
+
+    /// <summary>A paced frame longer than this many frame periods was late: the next one runs back to back.</summary>
+    public const float LateFrame = 1.2f;
 
     private readonly DesktopHostOptions _options;
     private readonly TextureCache _textures;
@@ -182,8 +185,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// One frame: off-screen cameras, scene, GUI, and the end of the frame (optionally saved first), after the input
-    /// and logic that the frame before ran ahead for it (or its own, on the first frame).
+    /// One frame: its input and logic (unless the frame before ran them ahead), off-screen cameras, scene, GUI, and
+    /// the end of the frame (optionally saved first).
     /// </summary>
     public void RunFrame(float deltaTime, string? screenshotFile = null)
     {
@@ -197,10 +200,10 @@ public sealed class DesktopHost : IDisposable
         _gui.BeginFrame(deltaTime);
         Runtime.RunGui();
         _gui.EndFrame();
-        // The next frame's input and logic run while a software rasteriser still paints this one (the scene is
-        // handed over): the end of the frame would otherwise only wait for it. Not on the first frame, which is
-        // shown as soon as it can be, nor on a screenshot run's last, which ends the run.
-        _updatedAhead = _firstFrameDone && screenshotFile == null;
+        // When frames run back to back, the next frame's input and logic run while a software rasteriser still
+        // paints this one (the scene is handed over): the end of the frame would otherwise only wait for it. Not on
+        // the first frame, which is shown as soon as it can be, nor on a screenshot run's last, which ends the run.
+        _updatedAhead = _firstFrameDone && screenshotFile == null && RunsBackToBack();
         if (_updatedAhead) Update(deltaTime);
         if (screenshotFile != null) Screenshot.Save(screenshotFile);
         startup?.Mark("first draw");
@@ -223,6 +226,12 @@ public sealed class DesktopHost : IDisposable
         _signals.Dispose();
         Raylib.CloseWindow();
     }
+
+    /// <summary>
+    /// Whether the next frame starts as soon as this one is shown: unpaced, or paced but late. A frame that waits for
+    /// its turn has time to spare, and logic run ahead would read input a frame older than it could.
+    /// </summary>
+    private bool RunsBackToBack() => _frameRate <= 0 || Raylib.GetFrameTime() > LateFrame / _frameRate;
 
     private void Update(float deltaTime)
     {
