@@ -199,7 +199,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         var components = node.Components;
         plain = plain && node.GetComponent<Mask>() is not { Enabled: true } && node.GetComponent<Backdrop>() is not { Enabled: true };
-        var m = node.Transform.LocalMatrix * parentToWindow;
+        // Only a node that may hold the shade needs its place in the window.
+        var m = plain ? node.Transform.LocalMatrix * parentToWindow : parentToWindow;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is RawImage { Enabled: true, IsDestroyed: false, Texture: RenderTexture rt } raw && IsVisible(raw))

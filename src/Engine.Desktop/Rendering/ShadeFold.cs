@@ -46,7 +46,6 @@ internal sealed class ShadeFold : IDisposable
     private readonly int _tintedFold;
     private readonly int _copyFold;
     private Vector4 _fold;
-    private bool _active;
 
     public ShadeFold()
     {
@@ -64,7 +63,7 @@ internal sealed class ShadeFold : IDisposable
     public Image? Shade { get; private set; }
 
     /// <summary>Whether the draws being made lie beneath the shade.</summary>
-    public bool IsActive => _active;
+    public bool IsActive { get; private set; }
 
     /// <summary>The backdrop picture's copy shader, folded; use while <see cref="IsActive"/>.</summary>
     public Shader Copy { get; }
@@ -104,28 +103,28 @@ internal sealed class ShadeFold : IDisposable
         if (Shade == null) return;
         Raylib.SetShaderValue(_tinted, _tintedFold, _fold, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Copy, _copyFold, _fold, ShaderUniformDataType.Vec4);
-        _active = true;
+        IsActive = true;
         Resume();
     }
 
     /// <summary>Takes the folded shader back after a draw that set its own (a mask's shape, the backdrop).</summary>
     public void Resume()
     {
-        if (_active) Raylib.BeginShaderMode(_tinted);
+        if (IsActive) Raylib.BeginShaderMode(_tinted);
     }
 
     /// <summary>Stops folding until <see cref="Resume"/>: for drawing that must stay as it is (composing a picture).</summary>
     public void Pause()
     {
-        if (_active) Raylib.EndShaderMode();
+        if (IsActive) Raylib.EndShaderMode();
     }
 
     /// <summary>The shade is reached: what follows is drawn over it as usual.</summary>
     public void End()
     {
-        if (!_active) return;
+        if (!IsActive) return;
         Raylib.EndShaderMode(); // draws what lies beneath with the fold
-        _active = false;
+        IsActive = false;
     }
 
     public void Dispose()
