@@ -58,6 +58,7 @@ internal sealed class SceneRenderer : IDisposable
     private long _frame;
     private Camera? _main;
     private Matrix3x2 _canvasToWindow;
+    private ERect _drawn;
     private EColor _clearColor;
     private bool _painted;
     private bool _composing;
@@ -107,6 +108,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var canvas = _runtime.Canvas;
         var toWindow = _canvasToWindow = CanvasToWindow(canvas);
+        _drawn = DrawnArea(canvas);
         _texts.SetCanvasScale(canvas.Scale);
         _images.LargeArea = LargeArea;
         _stencil.Begin();
@@ -270,7 +272,7 @@ internal sealed class SceneRenderer : IDisposable
                     _meshes.Draw(mesh);
                     break;
                 case ParticleSystem particles:
-                    _particles.Draw(particles, _canvasToWindow);
+                    _particles.Draw(particles, _canvasToWindow, _drawn);
                     break;
             }
         }
