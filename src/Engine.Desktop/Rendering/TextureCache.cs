@@ -17,7 +17,6 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Texture2D> _byFile = new(StringComparer.Ordinal);
     private readonly Dictionary<Sprite, TextureRegion> _bySprite = new();
     private readonly List<Texture2D> _pages = new();
-    private readonly Dictionary<FileTexture, Texture2D> _byFileTexture = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ImageLook> _looks = new(StringComparer.Ordinal);
     private readonly HashSet<string> _withoutMipmaps = new(StringComparer.Ordinal);
@@ -101,12 +100,16 @@ internal sealed class TextureCache : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// An image file's texture, by its file: scenes make a new <see cref="FileTexture"/> for every object that shows
+    /// one, and only the first of a file decodes anything.
+    /// </summary>
     public uint Get(FileTexture texture)
     {
-        if (_byFileTexture.TryGetValue(texture, out var t)) return t.Id;
+        if (_byFile.TryGetValue(texture.File, out var t)) return t.Id;
+        if (_failed.Contains(texture.File)) return DefaultWhite;
         t = LoadFile(texture.File, mipmaps: true);
         LoadingGarbage.CollectAfterFrame();
-        _byFileTexture[texture] = t;
         return t.Id;
     }
 
@@ -122,7 +125,6 @@ internal sealed class TextureCache : IDisposable
         _mipmaps.Remove(texture.Id);
         _withoutMipmaps.Remove(sprite.File);
         foreach (var other in _bySprite.Where(p => p.Value.Id == texture.Id).Select(p => p.Key).ToList()) _bySprite.Remove(other);
-        foreach (var other in _byFileTexture.Where(p => p.Value.Id == texture.Id).Select(p => p.Key).ToList()) _byFileTexture.Remove(other);
     }
 
     /// <summary>Which mipmapped textures are filtered trilinearly just now.</summary>
@@ -143,7 +145,6 @@ internal sealed class TextureCache : IDisposable
         _pages.Clear();
         _byFile.Clear();
         _bySprite.Clear();
-        _byFileTexture.Clear();
         _mipmaps.Clear();
     }
 
