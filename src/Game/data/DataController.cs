@@ -55,7 +55,13 @@ public sealed class DataController : _BaseController, IController, IEventListene
         LoadData();
     }
 
-    public void BehaviourStart() => EventController.RaiseEvent(EventList.NONE, default);
+    public void BehaviourStart()
+    {
+        EventController.RaiseEvent(EventList.NONE, default);
+        var sample = new PlayerSecret();
+        sample.AfterInit();
+        JsonWarmUp.Start(Services.Json(), sample);
+    }
 
     /// <summary>The stored record, or a blank one on a first run or when the stored one cannot be read (it is kept aside).</summary>
     public void LoadData()

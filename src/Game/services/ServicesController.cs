@@ -116,6 +116,7 @@ public sealed partial class ServicesController : BaseBehaviour, IController, IEv
     /// <summary>Releases the start-up events held back so far, in the order they happened.</summary>
     public void BehaviourStart()
     {
+        JsonWarmUp.Start(m_Json, new ServiceData());
         m_IsInitializing = false;
         var held = m_InitEvents.ToArray();
         m_InitEvents.Clear();

@@ -21,6 +21,10 @@ internal sealed class SecureCodec
     private readonly AesGcm _aes;
     private readonly byte[] _nameKey;
 
+    // A process's first seal pays the cipher library's first use, about 3 ms in the frame of the first save (a win);
+    // a worker pays it at start with a key of its own, as an instance is not for two threads.
+    static SecureCodec() => Task.Run(WarmUp);
+
     public SecureCodec(InstallationKey key)
     {
         _aes = new AesGcm(HKDF.DeriveKey(HashAlgorithmName.SHA256, key.Bytes, 32, info: "pourvana.secure.values"u8.ToArray()), TagSize);
@@ -85,6 +89,14 @@ internal sealed class SecureCodec
     {
         var mac = HMACSHA256.HashData(_nameKey, Encoding.UTF8.GetBytes(name));
         return Convert.ToBase64String(mac).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    }
+
+    private static void WarmUp()
+    {
+        using var aes = new AesGcm(new byte[32], TagSize);
+        var raw = new byte[NonceSize + TagSize + 1];
+        RandomNumberGenerator.Fill(raw.AsSpan(0, NonceSize));
+        aes.Encrypt(raw.AsSpan(0, NonceSize), [IntType], raw.AsSpan(NonceSize + TagSize), raw.AsSpan(NonceSize, TagSize));
     }
 
     private string Seal(string name, byte type, ReadOnlySpan<byte> data)
