@@ -6,7 +6,7 @@
 public static class JsonWarmUp
 {
     /// <summary>Starts the work; a sample that fails to write fails the real save too, which reports it.</summary>
-    public static Task Start(IJsonService json, params object[] samples) => Task.Run(() =>
+    public static void Start(IJsonService json, params object[] samples) => _ = Task.Run(() =>
     {
         foreach (var sample in samples) json.ToJson(sample);
     });
