@@ -22,6 +22,7 @@ internal sealed class TextureCache : IDisposable
     private readonly HashSet<string> _withoutMipmaps = new(StringComparer.Ordinal);
     private readonly HashSet<string> _groupsTried = new(StringComparer.Ordinal);
     private readonly MipmapSwitch _mipmaps = new();
+    private readonly List<Sprite> _matching = new(); // plain loops: a load in the middle of play compiles no LINQ
     private readonly AtlasGroups _groups;
     private readonly Log _log;
 
@@ -76,7 +77,10 @@ internal sealed class TextureCache : IDisposable
         LoadingGarbage.CollectAfterFrame(); // the decoded picture and its mipmap chain
         if (wantsMipmaps && !shrunk && texture.Id != DefaultWhite) _withoutMipmaps.Add(sprite.File);
         var t = TextureRegion.Whole(texture.Id, texture.Width, texture.Height);
-        foreach (var other in _bySprite.Keys.Where(s => s.File == sprite.File).ToList()) _bySprite[other] = t;
+        _matching.Clear();
+        foreach (var other in _bySprite.Keys)
+            if (other.File == sprite.File) _matching.Add(other);
+        foreach (var other in _matching) _bySprite[other] = t;
         _bySprite[sprite] = t;
         return t;
     }
@@ -124,7 +128,10 @@ internal sealed class TextureCache : IDisposable
         LoadingGarbage.CollectAfterFrame(); // the driver's copy leaves a hole in the native heap
         _mipmaps.Remove(texture.Id);
         _withoutMipmaps.Remove(sprite.File);
-        foreach (var other in _bySprite.Where(p => p.Value.Id == texture.Id).Select(p => p.Key).ToList()) _bySprite.Remove(other);
+        _matching.Clear();
+        foreach (var (other, region) in _bySprite)
+            if (region.Id == texture.Id) _matching.Add(other);
+        foreach (var other in _matching) _bySprite.Remove(other);
     }
 
     /// <summary>Which mipmapped textures are filtered trilinearly just now.</summary>
