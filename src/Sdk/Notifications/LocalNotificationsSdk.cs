@@ -14,25 +14,29 @@ public sealed class LocalNotificationsSdk
     private readonly string? _dataDir;
     private NotificationSchedule? _schedule;
     private int _editDepth;
+    private bool _changed;
 
     internal LocalNotificationsSdk(Runtime runtime)
     {
         _log = runtime.Log;
         _dataDir = runtime.DataDir;
         _appName = runtime.App.DisplayName;
+        if (_dataDir != null) NotificationSchedule.WarmUp();
     }
 
     /// <summary>Read on first use, so a run that never touches reminders never reads the file.</summary>
     public NotificationSchedule Schedule => _schedule ??= NotificationSchedule.Load(_dataDir, _log);
 
+    /// <summary>Registers a channel or replaces the one of its id; the same channel again changes nothing.</summary>
     public void RegisterNotificationChannel(NotificationChannel channel)
     {
+        if (Schedule.Channels.Count(c => c.Id == channel.Id) == 1 && Schedule.Channels.Contains(channel)) return;
         Schedule.Channels.RemoveAll(c => c.Id == channel.Id);
         Schedule.Channels.Add(channel);
-        Save();
+        Changed();
     }
 
-    /// <summary>Changes made until the returned scope ends reach the file in one write.</summary>
+    /// <summary>Changes made until the returned scope ends reach the file in one write (none without a change).</summary>
     public IDisposable BeginEdit()
     {
         _editDepth++;
@@ -49,7 +53,7 @@ public sealed class LocalNotificationsSdk
         }
         var id = Schedule.Scheduled.Count == 0 ? 1 : Schedule.Scheduled.Max(s => s.Id) + 1;
         Schedule.Scheduled.Add(new ScheduledNotification(id, channelId, notification with { FireTimeUtc = notification.FireTimeUtc.ToUniversalTime() }));
-        Save();
+        Changed();
         return id;
     }
 
@@ -57,7 +61,7 @@ public sealed class LocalNotificationsSdk
     {
         if (Schedule.Scheduled.Count == 0) return;
         Schedule.Scheduled.Clear();
-        Save();
+        Changed();
     }
 
     /// <summary>
@@ -69,7 +73,7 @@ public sealed class LocalNotificationsSdk
         var passed = Schedule.Scheduled.Where(s => s.Notification.FireTimeUtc <= nowUtc).MaxBy(s => s.Notification.FireTimeUtc);
         if (passed == null) return Task.CompletedTask;
         Schedule.Scheduled.RemoveAll(s => s.Notification.FireTimeUtc <= nowUtc);
-        Save();
+        Changed();
         var log = _log;
         var appName = _appName;
         return Task.Run(() =>
@@ -79,9 +83,16 @@ public sealed class LocalNotificationsSdk
         });
     }
 
-    private void Save()
+    private void Changed()
     {
-        if (_editDepth == 0) Schedule.Save();
+        _changed = true;
+        if (_editDepth == 0) Write();
+    }
+
+    private void Write()
+    {
+        _changed = false;
+        Schedule.Save();
     }
 
     private sealed class EditScope(LocalNotificationsSdk sdk) : IDisposable
@@ -92,8 +103,7 @@ public sealed class LocalNotificationsSdk
         {
             if (_ended) return;
             _ended = true;
-            sdk._editDepth--;
-            sdk.Save();
+            if (--sdk._editDepth == 0 && sdk._changed) sdk.Write();
         }
     }
 }

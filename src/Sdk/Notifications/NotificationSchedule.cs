@@ -12,8 +12,6 @@ public sealed class NotificationSchedule
 {
     public const string FileName = "notifications.json";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     private readonly string? _path;
     private readonly Log _log;
 
@@ -40,19 +38,30 @@ public sealed class NotificationSchedule
     public void Save()
     {
         if (_path == null) return;
-        try { AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(new Contents { Channels = Channels, Scheduled = Scheduled }, Json)); }
+        try { AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(new Contents { Channels = Channels, Scheduled = Scheduled }, ScheduleJson.Default.Contents)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"[Notifications] {FileName} could not be written: {e.Message}");
         }
     }
 
+    /// <summary>
+    /// Writes and reads back a sample on a worker: the serializer's first use of these types compiles about 250 generic
+    /// methods (about 20 ms), which would otherwise fall in the frame that starts the reminders.
+    /// </summary>
+    public static void WarmUp() => _ = Task.Run(() =>
+    {
+        var channel = new NotificationChannel { Id = "warm-up" };
+        var sample = new Contents { Channels = [channel], Scheduled = [new ScheduledNotification(1, channel.Id, new LocalNotification())] };
+        JsonSerializer.Deserialize(JsonSerializer.Serialize(sample, ScheduleJson.Default.Contents), ScheduleJson.Default.Contents);
+    });
+
     private static Contents Read(string? path, Log log, bool keepUnreadable)
     {
         if (path == null || !File.Exists(path)) return new Contents();
         try
         {
-            var contents = JsonSerializer.Deserialize<Contents>(File.ReadAllText(path));
+            var contents = JsonSerializer.Deserialize(File.ReadAllText(path), ScheduleJson.Default.Contents);
             if (contents?.Channels != null && contents.Scheduled != null && contents.Scheduled.All(s => s?.Notification != null)) return contents;
             throw new JsonException("missing channels or reminders");
         }
@@ -73,7 +82,7 @@ public sealed class NotificationSchedule
         return new Contents();
     }
 
-    private sealed class Contents
+    internal sealed class Contents
     {
         public List<NotificationChannel> Channels { get; set; } = new();
         public List<ScheduledNotification> Scheduled { get; set; } = new();

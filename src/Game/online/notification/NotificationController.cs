@@ -48,6 +48,7 @@ public sealed class NotificationController : _BaseController, IController, IEven
     public void BehaviourStart()
     {
         if (!IsHaveNotification) return;
+        using var edit = Notifications.BeginEdit(); // one write at start, not one a step
         // The desktop has no service that fires reminders while the game is closed: the latest passed one shows now.
         _ = Notifications.ShowPassed(Runtime.Clock.GetUtcNow().UtcDateTime, DesktopSdks.For(Runtime).Options.Notifier);
         CancelAllNotification();
