@@ -29,18 +29,42 @@ public class WindowPlacementTests
     }
 
     [Fact]
-    public void A_kept_place_reads_back_and_a_damaged_file_is_moved_aside()
+    public void A_kept_place_reads_back_and_is_written_as_earlier_builds_wrote_it()
     {
         var dir = Directory.CreateTempSubdirectory("placement-").FullName;
         try
         {
             var path = Path.Combine(dir, "window.json");
             var log = new Log();
-            var kept = new WindowPlacement { X = 12, Y = 34, Width = 600, Height = 800, Maximized = true };
-            kept.Save(path, log);
-            Assert.Equal(kept, WindowPlacement.Load(path, log));
+            const string stored = "{\"x\":12,\"y\":-34,\"width\":600,\"height\":800,\"maximized\":true}";
+            File.WriteAllText(path, stored);
+            var kept = WindowPlacement.Load(path, log);
+            Assert.Equal(new WindowPlacement { X = 12, Y = -34, Width = 600, Height = 800, Maximized = true }, kept);
 
-            File.WriteAllText(path, "{\"x\": 12, \"wid");
+            kept!.Save(path, log);
+            Assert.Equal(stored, File.ReadAllText(path));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"x\": 12, \"wid")]                  // cut short
+    [InlineData("{\"x\": \"12\", \"y\": 34}")]         // a number as text
+    [InlineData("{\"x\": 12.5}")]                      // not a whole number
+    [InlineData("{\"maximized\": 1}")]                 // not a truth value
+    [InlineData("null")]
+    [InlineData("[12, 34]")]
+    public void A_damaged_file_is_moved_aside(string damaged)
+    {
+        var dir = Directory.CreateTempSubdirectory("placement-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "window.json");
+            var log = new Log();
+            File.WriteAllText(path, damaged);
             Assert.Null(WindowPlacement.Load(path, log));
             Assert.False(File.Exists(path));
             Assert.Single(Directory.GetFiles(dir, "window.json.broken-*"));
