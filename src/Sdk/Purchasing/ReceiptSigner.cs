@@ -21,8 +21,8 @@ public sealed class ReceiptSigner
     internal string Sign(string productId, DateTime purchaseTimeUtc)
     {
         var transactionId = Guid.NewGuid().ToString("N");
-        var payload = JsonSerializer.Serialize(new ReceiptPayload(productId, transactionId, purchaseTimeUtc.ToString("O")));
-        return JsonSerializer.Serialize(new Receipt(StoreName, transactionId, payload, Signature(payload)));
+        var payload = Text(FlatJson.Write([new(ProductIdField, productId), new(TransactionIdField, transactionId), new(PurchaseTimeField, purchaseTimeUtc.ToString("O"))]));
+        return Text(FlatJson.Write([new(StoreField, StoreName), new(TransactionIdOfStoreField, transactionId), new(PayloadField, payload), new(SignatureField, Signature(payload))]));
     }
 
     /// <summary>Whether the receipt is one this installation's store signed, for this product.</summary>
@@ -31,11 +31,11 @@ public sealed class ReceiptSigner
         if (string.IsNullOrEmpty(receipt)) return false;
         try
         {
-            var r = JsonSerializer.Deserialize<Receipt>(receipt);
-            if (r?.Store != StoreName || r.Payload == null || r.Signature == null) return false;
-            if (!CryptographicOperations.FixedTimeEquals(Convert.FromBase64String(r.Signature), Mac(r.Payload))) return false;
-            var payload = JsonSerializer.Deserialize<ReceiptPayload>(r.Payload);
-            return payload?.productId == productId && payload.transactionId == r.TransactionID;
+            var r = FlatJson.Read(receipt);
+            if (r == null || Field(r, StoreField) != StoreName || Field(r, PayloadField) is not { } signed || Field(r, SignatureField) is not { } signature) return false;
+            if (!CryptographicOperations.FixedTimeEquals(Convert.FromBase64String(signature), Mac(signed))) return false;
+            var payload = FlatJson.Read(signed);
+            return payload != null && Field(payload, ProductIdField) == productId && Field(payload, TransactionIdField) == Field(r, TransactionIdOfStoreField);
         }
         catch (Exception e) when (e is JsonException or FormatException or NotSupportedException)
         {
@@ -49,8 +49,8 @@ public sealed class ReceiptSigner
         if (string.IsNullOrEmpty(receipt)) return null;
         try
         {
-            var payload = JsonSerializer.Deserialize<Receipt>(receipt)?.Payload;
-            var time = payload == null ? null : JsonSerializer.Deserialize<ReceiptPayload>(payload)?.purchaseTimeUtc;
+            var payload = FlatJson.Read(receipt) is { } r ? Field(r, PayloadField) : null;
+            var time = payload == null ? null : FlatJson.Read(payload) is { } p ? Field(p, PurchaseTimeField) : null;
             return DateTime.TryParse(time, null, System.Globalization.DateTimeStyles.RoundtripKind, out var t) ? t.ToUniversalTime() : null;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
@@ -59,12 +59,21 @@ public sealed class ReceiptSigner
         }
     }
 
+    private static string? Field(Dictionary<string, string?> fields, string name) => fields.GetValueOrDefault(name);
+
+    private static string Text(byte[] json) => Encoding.UTF8.GetString(json);
+
     private string Signature(string payload) => Convert.ToBase64String(Mac(payload));
 
     private byte[] Mac(string payload) => HMACSHA256.HashData(_key.Bytes, Encoding.UTF8.GetBytes(payload));
 
     // The receipt as stores commonly wrap it: the store's name, the transaction and the store's own payload.
-    private sealed record Receipt(string? Store, string? TransactionID, string? Payload, string? Signature);
+    private const string StoreField = "Store";
+    private const string TransactionIdOfStoreField = "TransactionID";
+    private const string PayloadField = "Payload";
+    private const string SignatureField = "Signature";
 
-    private sealed record ReceiptPayload(string? productId, string? transactionId, string? purchaseTimeUtc);
+    private const string ProductIdField = "productId";
+    private const string TransactionIdField = "transactionId";
+    private const string PurchaseTimeField = "purchaseTimeUtc";
 }

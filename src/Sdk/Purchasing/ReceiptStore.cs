@@ -30,7 +30,7 @@ internal sealed class ReceiptStore
     {
         _receipts[productId] = receipt;
         if (_path == null) return;
-        try { AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_receipts)); }
+        try { AtomicFile.WriteAllBytes(_path, FlatJson.Write(_receipts)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"[PurchasingSdk] {FileName} could not be written: {e.Message}");
@@ -42,7 +42,9 @@ internal sealed class ReceiptStore
         if (path == null || !File.Exists(path)) return new();
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? new();
+            var receipts = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (id, receipt) in FlatJson.Read(File.ReadAllText(path)) ?? []) if (receipt != null) receipts[id] = receipt;
+            return receipts;
         }
         catch (JsonException e)
         {
