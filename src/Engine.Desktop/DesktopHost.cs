@@ -84,6 +84,7 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost Open(DesktopHostOptions options)
     {
         NativeHeap.KeepLargeBlocks();
+        SoftwareRasterizer.LeaveMainThreadAProcessor();
         var sprites = SpriteCatalog.Load(Path.Combine(options.AssetsRoot, "sprites", "manifest.json"), requireFiles: true);
         var groups = AtlasGroups.Load(Path.Combine(options.AssetsRoot, "sprites", "atlases.json"), sprites);
         var fonts = FontCatalog.Load(Path.Combine(options.AssetsRoot, "fonts", "fonts.json"));
